@@ -1,0 +1,99 @@
+namespace DoodleArena.Engine;
+
+/// Runs the world one frame at a time. The desktop shell renders after each Step; tests and benchmarks
+/// step it headless. Creating a host resets every engine service, so each test starts clean.
+///
+/// Frame order: clocks → input and interface pointer events → SDK messages → pending Starts → Updates
+/// → coroutines → due Invokes → tweens (game and unscaled) → LateUpdates → layout → scene switch
+/// → deferred destruction.
+public sealed class EngineHost
+{
+    public static EngineHost? Current { get; private set; }
+
+    public IInputSource? input;
+    public bool running { get; private set; } = true;
+
+    public EngineHost(int? seed = null)
+    {
+        ResetAll();
+        if (seed is { } s) Random.InitState(s);
+        Current = this;
+        Application.isPlaying = true;
+    }
+
+    static void ResetAll()
+    {
+        World.Reset();
+        Time.Reset();
+        Input.Reset();
+        Tweens.Reset();
+        Scheduler.Reset();
+        Coroutines.Reset();
+        SceneManager.Reset();
+        Resources.Reset();
+        Application.Reset();
+        Platform.Reset();
+        JavaBridge.Reset();
+        LocalizationManager.Reset();
+        LayerMask.Reset();
+        RenderSettings.Reset();
+        EventSystem.ResetStatic();
+        Registry<Camera>.items.Clear();
+        Registry<MeshRenderer>.items.Clear();
+        Registry<SpriteRenderer>.items.Clear();
+        Registry<LineRenderer>.items.Clear();
+        Registry<Light>.items.Clear();
+        Registry<ParticleEmitter>.items.Clear();
+        Registry<BoxCollider>.items.Clear();
+        Registry<Canvas>.items.Clear();
+        Registry<LayoutGroup>.items.Clear();
+        Registry<KeyShortcut>.items.Clear();
+        Screen.SetSize(1080, 1920);
+    }
+
+    /// Builds the first scene.
+    public void LoadFirstScene(string name) => SceneManager.BuildNow(name);
+
+    public void Step(float dt)
+    {
+        Time.Advance(dt);
+        Platform.Audio.Update(dt);
+        Canvas.FitAll();
+
+        Input.BeginFrame(input);
+        EventSystem.ProcessCurrent();
+        JavaBridge.Deliver();
+
+        World.RunStarts();
+        World.RunUpdates();
+        Coroutines.Run();
+        Scheduler.Run();
+        Tweens.Update();
+        World.RunLateUpdates();
+        LayoutGroup.RunAll();
+
+        SceneManager.ProcessPending();
+        World.ProcessDestroyQueue();
+        if (Application.quitRequested) running = false;
+    }
+
+    /// Steps n frames of equal length.
+    public void Step(float dt, int frames)
+    {
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// Ends the run: quitting handlers run once (they save), then every object is destroyed.
+    public void Shutdown()
+    {
+        Application.RaiseQuitting();
+        foreach (var r in World.Roots.ToList()) if (!r.destroyed) World.DestroyNow(r);
+        World.ProcessDestroyQueue();
+        running = false;
+        Application.isPlaying = false;
+    }
+
+    /// Live game objects, tweens, coroutines and pending invokes, for soak checks.
+    public static (int objects, int tweens, int coroutines, int invokes) Census() =>
+        (World.CountObjects(), Tweens.Count, Coroutines.Count, Scheduler.PendingCount);
+}

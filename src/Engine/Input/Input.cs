@@ -1,0 +1,74 @@
+namespace DoodleArena.Engine;
+
+public enum KeyCode { None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Return, Escape, F11 }
+
+/// One frame of raw input, filled by the host's input source.
+public sealed class InputState
+{
+    /// Pointer position in pixels, origin bottom-left of the game viewport.
+    public Vector2 pointer;
+    public bool pointerHeld;
+    public Vector2 scroll;
+    public readonly HashSet<KeyCode> keysHeld = new();
+}
+
+/// Where input comes from: the window, a test script, the autoplay bot.
+public interface IInputSource
+{
+    void Poll(InputState state);
+}
+
+/// The pointer and keys as the game sees them this frame.
+public static class Input
+{
+    static readonly InputState cur = new(), prev = new();
+
+    public static Vector3 mousePosition => cur.pointer;
+    public static Vector2 mouseScrollDelta => cur.scroll;
+
+    public static bool GetMouseButton(int button) => button == 0 && cur.pointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && cur.pointerHeld && !prev.pointerHeld;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !cur.pointerHeld && prev.pointerHeld;
+
+    public static bool GetKey(KeyCode k) => cur.keysHeld.Contains(k);
+    public static bool GetKeyDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k);
+    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k);
+
+    internal static void BeginFrame(IInputSource? source)
+    {
+        prev.pointer = cur.pointer;
+        prev.pointerHeld = cur.pointerHeld;
+        prev.keysHeld.Clear();
+        prev.keysHeld.UnionWith(cur.keysHeld);
+        cur.scroll = Vector2.zero;
+        source?.Poll(cur);
+    }
+
+    internal static void Reset()
+    {
+        cur.pointer = prev.pointer = Vector2.zero;
+        cur.pointerHeld = prev.pointerHeld = false;
+        cur.scroll = Vector2.zero;
+        cur.keysHeld.Clear();
+        prev.keysHeld.Clear();
+    }
+}
+
+/// Scripted input for tests and bots: set what the pointer and keys do, frame by frame.
+public sealed class ScriptedInput : IInputSource
+{
+    public Vector2 pointer;
+    public bool held;
+    public Vector2 scroll;
+    public readonly HashSet<KeyCode> keys = new();
+
+    public void Poll(InputState s)
+    {
+        s.pointer = pointer;
+        s.pointerHeld = held;
+        s.scroll = scroll;
+        scroll = Vector2.zero;
+        s.keysHeld.Clear();
+        s.keysHeld.UnionWith(keys);
+    }
+}

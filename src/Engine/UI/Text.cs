@@ -1,0 +1,170 @@
+namespace DoodleArena.Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+public enum FontStyle { Normal, Bold }
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+/// Glyph metrics of the fonts the backend draws with, so layout here matches what is drawn.
+public interface ITextMeasurer
+{
+    /// Horizontal advance of one character at a font size, in the same units as the size.
+    float Advance(int codepoint, float fontSize, FontStyle style);
+}
+
+/// Deterministic metrics for headless runs: Latin half an em wide, CJK a full em.
+public sealed class MonospaceTextMeasurer : ITextMeasurer
+{
+    public float Advance(int codepoint, float fontSize, FontStyle style) =>
+        codepoint >= 0x2E80 ? fontSize : fontSize * 0.5f;
+}
+
+/// Lines of a text laid out in a width, with their measured widths.
+public sealed class TextLayout
+{
+    public readonly List<(int start, int length, float width)> lines = new();
+    public float fontSize;
+    public float lineHeight;
+    public float maxWidth;
+
+    public static float Measure(string text, int start, int length, float fontSize, FontStyle style, ITextMeasurer m)
+    {
+        float w = 0;
+        for (int i = start; i < start + length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < start + length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
+            w += m.Advance(cp, fontSize, style);
+        }
+        return w;
+    }
+
+    /// Breaks at spaces (and between CJK characters) to fit `width`; explicit newlines always break.
+    public void Build(string text, float fontSize, float lineSpacing, FontStyle style, float width, bool wrap, ITextMeasurer m)
+    {
+        lines.Clear();
+        this.fontSize = fontSize;
+        lineHeight = fontSize * 1.2f * lineSpacing;
+        maxWidth = 0;
+        int lineStart = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            LayoutParagraph(text, lineStart, i - lineStart, fontSize, style, width, wrap, m);
+            lineStart = i + 1;
+        }
+        foreach (var l in lines) maxWidth = MathF.Max(maxWidth, l.width);
+    }
+
+    void LayoutParagraph(string text, int start, int length, float fontSize, FontStyle style, float width, bool wrap, ITextMeasurer m)
+    {
+        if (!wrap || length == 0)
+        {
+            lines.Add((start, length, Measure(text, start, length, fontSize, style, m)));
+            return;
+        }
+        int lineStart = start, lastBreak = -1;
+        float lineW = 0;
+        int end = start + length;
+        for (int i = start; i < end; i++)
+        {
+            char ch = text[i];
+            float adv = m.Advance(ch, fontSize, style);
+            bool cjk = ch >= 0x2E80;
+            if (ch == ' ') lastBreak = i;
+            if (lineW + adv > width && i > lineStart)
+            {
+                int cut = lastBreak >= lineStart ? lastBreak : i;
+                if (cjk && lastBreak < lineStart) cut = i;
+                int len = cut - lineStart;
+                lines.Add((lineStart, len, Measure(text, lineStart, len, fontSize, style, m)));
+                lineStart = cut < end && text[cut] == ' ' ? cut + 1 : cut;
+                lastBreak = -1;
+                lineW = Measure(text, lineStart, i + 1 - lineStart, fontSize, style, m);
+                continue;
+            }
+            lineW += adv;
+        }
+        lines.Add((lineStart, end - lineStart, Measure(text, lineStart, end - lineStart, fontSize, style, m)));
+    }
+}
+
+/// A label. Layout uses the platform's text measurer; the backend draws the lines with the same metrics.
+public class Text : MaskableGraphic
+{
+    string _text = "";
+    public int fontSize = 40;
+    /// Line spacing as a multiple of the normal line height.
+    public float lineSpacing = 1;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public FontStyle fontStyle = FontStyle.Normal;
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    /// Shrinks the font (down to resizeTextMinSize) until the text fits its rectangle.
+    public bool resizeTextForBestFit;
+    public int resizeTextMinSize = 10;
+    /// Outline drawn around the glyphs (titles and button labels).
+    public Color outlineColor = new(0.16f, 0.12f, 0.24f, 1);
+    public float outlineWidth;
+    public Color shadowColor = new(0, 0, 0, 0.35f);
+    public Vector2 shadowOffset;
+
+    readonly TextLayout layout = new();
+    string? layoutText;
+    float layoutWidth = -1, layoutSize = -1;
+    int layoutKey;
+
+    public Text() { raycastTarget = false; }
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// Width the text needs on one line.
+    public float preferredWidth
+    {
+        get
+        {
+            var l = new TextLayout();
+            l.Build(_text, fontSize, lineSpacing, fontStyle, float.MaxValue, false, Platform.TextMeasurer);
+            return l.maxWidth;
+        }
+    }
+
+    public float preferredHeight
+    {
+        get
+        {
+            var l = Layout();
+            return l.lines.Count * l.lineHeight;
+        }
+    }
+
+    /// The layout for the current rectangle, cached until the text, size or width changes.
+    public TextLayout Layout()
+    {
+        var r = rectTransform.rect;
+        int key = HashCode.Combine(fontSize, lineSpacing, fontStyle, horizontalOverflow, resizeTextForBestFit, resizeTextMinSize, r.height);
+        if (ReferenceEquals(layoutText, _text) && layoutWidth == r.width && layoutKey == key) return layout;
+        layoutText = _text;
+        layoutWidth = r.width;
+        layoutKey = key;
+        bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
+        float size = fontSize;
+        layout.Build(_text, size, lineSpacing, fontStyle, r.width, wrap, Platform.TextMeasurer);
+        if (resizeTextForBestFit)
+        {
+            while (size > resizeTextMinSize && (layout.lines.Count * layout.lineHeight > r.height || layout.maxWidth > r.width))
+            {
+                size = MathF.Max(resizeTextMinSize, size - 2);
+                layout.Build(_text, size, lineSpacing, fontStyle, r.width, wrap, Platform.TextMeasurer);
+            }
+        }
+        layoutSize = size;
+        return layout;
+    }
+
+    public float layoutFontSize => layoutSize;
+
+    protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+}

@@ -1,0 +1,78 @@
+using DoodleArena.Game;
+using DoodleArena.Game.Content;
+
+namespace DoodleArena.AssetForge.Tests;
+
+/// Checks the committed generated tables against the committed icons.
+public class CatalogTableTests
+{
+    public static TheoryData<string> Names => new(Catalog.Entries.Select(e => e.Name));
+
+    [Fact]
+    public void GameTableFollowsTheCatalogue()
+    {
+        Assert.Equal(Catalog.Entries.Select(e => e.Name), IconOutlineConf.I.list.Select(d => d.name));
+        Assert.Equal(Catalog.Entries.Select(e => e.PointCount), IconOutlineConf.I.list.Select(d => d.path.Count));
+        Assert.Equal(Catalog.Entries.Select(e => e.Name), CreatureModelTable.All.Select(m => m.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void OutlineCoversTheIcon(string name)
+    {
+        string icon = Fixtures.Repo.IconPath(name);
+        Assert.True(File.Exists(icon), $"no icon for {name}");
+        Assert.DoesNotContain(name, IconOutlineTable.Fallbacks);
+        var outline = IconOutlineConf.GetPath(name).Select(v => new Pt(v.x, v.y)).ToList();
+        var img = RgbaImage.Load(icon);
+        double iou = Polygon.IoU(Polygon.Fill(outline), img.OpaqueMask());
+        Assert.True(iou >= 0.9, $"{name}: IoU {iou:0.000}");
+    }
+
+    [Fact]
+    public void OutlineTableIsDeterministicAndMatchesTheCommittedOne()
+    {
+        using var a = new Fixtures.TempDir();
+        using var b = new Fixtures.TempDir();
+        var pa = Fixtures.Repo with { OutlineTableFile = Path.Combine(a.Path, "IconOutlineTable.cs") };
+        var pb = Fixtures.Repo with { OutlineTableFile = Path.Combine(b.Path, "IconOutlineTable.cs") };
+        Stages.Outlines(pa, TextWriter.Null);
+        Stages.Outlines(pb, TextWriter.Null);
+        byte[] bytes = File.ReadAllBytes(pa.OutlineTableFile);
+        Assert.Equal(bytes, File.ReadAllBytes(pb.OutlineTableFile));
+        Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Fixtures.Repo.OutlineTableFile)),
+            "src/Game/catalog/IconOutlineTable.cs is stale: rerun the outlines stage");
+    }
+
+    [Fact]
+    public void ModelTableMatchesTheCommittedOne()
+    {
+        string fresh = Stages.ModelTableSource(Stages.BuildModels(Fixtures.Repo));
+        Assert.True(fresh == File.ReadAllText(Fixtures.Repo.ModelTableFile), "src/Game/content/CreatureModelTable.cs is stale: rerun the models stage");
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void ModelIsAValidCutOut(string name)
+    {
+        var m = CreatureModelTable.Get(name);
+        var contour = Enumerable.Range(0, m.Contour.Length / 2).Select(i => new Pt(m.Contour[2 * i], m.Contour[2 * i + 1])).ToList();
+        Assert.InRange(contour.Count, 3, Stages.MaxModelPoints);
+        Assert.All(m.Contour, v => Assert.InRange(v, -256f, 256f));
+        Assert.True(Polygon.SignedArea(contour) > 0, "contour must be counter-clockwise");
+        Assert.True(Polygon.IsSimple(contour));
+        Triangulator.Verify(contour, m.Triangles);
+        Assert.All(m.Triangles, i => Assert.InRange(i, 0, contour.Count - 1));
+        Assert.InRange(m.Length, 1.2f, 2.8f);
+        double w = contour.Max(p => p.X) - contour.Min(p => p.X), h = contour.Max(p => p.Y) - contour.Min(p => p.Y);
+        Assert.Equal(m.Length * h / w, m.Height, 0.001);
+        Assert.True(m.IdleAudio == "" || Catalog.IdleClips.Contains(m.IdleAudio), m.IdleAudio);
+        Assert.True(m.SideColor <= 0xffffff);
+    }
+
+    [Fact]
+    public void UnknownModelThrows()
+    {
+        Assert.Throws<KeyNotFoundException>(() => CreatureModelTable.Get("Unicorn"));
+    }
+}
