@@ -40,6 +40,8 @@ public static class Resources
 
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
 
+    public static bool FolderExists(string path) => !string.IsNullOrEmpty(path) && Directory.Exists(Path.Combine(AssetRoot, path));
+
     public static T? Load<T>(string path) where T : Object
     {
         if (typeof(T) == typeof(Template)) return templates.TryGetValue(path, out var t) ? (T)(Object)t : null;

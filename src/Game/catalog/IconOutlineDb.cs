@@ -13,7 +13,8 @@ public class IconOutlineDb
     {
         this.name = name;
         path = new List<Vector3>(path0.Length / 2);
-        for (int i = 0; i + 1 < path0.Length; i += 2)
+        // an odd-length array is a broken table: indexing past the end fails loudly
+        for (int i = 0; i < path0.Length; i += 2)
             path.Add(new Vector3(path0[i], path0[i + 1], 0));
     }
 }

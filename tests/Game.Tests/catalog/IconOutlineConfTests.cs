@@ -86,9 +86,10 @@ public class IconOutlineConfTests
     [Fact]
     public void RecordReadsPairsAsTheyAre()
     {
-        var db = new IconOutlineDb("T", new[] { 1.5f, -2f, 0f, 256f, 7f });
+        var db = new IconOutlineDb("T", new[] { 1.5f, -2f, 0f, 256f, 0.1f, -300f });
         Assert.Equal("T", db.name);
-        Assert.Equal(new[] { (1.5f, -2f, 0f), (0f, 256f, 0f) }, db.path.Select(p => (p.x, p.y, p.z)));
+        Assert.Equal(new[] { (1.5f, -2f, 0f), (0f, 256f, 0f), (0.1f, -300f, 0f) }, db.path.Select(p => (p.x, p.y, p.z)));
         Assert.Empty(new IconOutlineDb("E", Array.Empty<float>()).path);
+        Assert.Throws<IndexOutOfRangeException>(() => new IconOutlineDb("Odd", new[] { 1f, 2f, 3f }));
     }
 }

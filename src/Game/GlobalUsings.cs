@@ -1,0 +1,3 @@
+global using DoodleArena.Engine;
+global using Object = DoodleArena.Engine.Object;
+global using Random = DoodleArena.Engine.Random;

@@ -1,0 +1,10 @@
+using DoodleArena.Engine;
+
+namespace DoodleArena.Game;
+
+public class ViewManager : MonoBehaviour
+{
+    public static ViewManager I = null!;
+
+    protected override void Awake() => I = this;
+}

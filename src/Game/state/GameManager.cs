@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace DoodleArena.Game;
+
+/// The game state everyone reads and writes: tuning, coins, level, the current level's set-up, the
+/// step of play and the upgrade levels. Coins and level are saved to the key-value store.
+public class GameManager : MonoBehaviour
+{
+    public static GameManager I = null!;
+
+    public float DrawLinePointDistance = 5;
+    public float DrawMatch = 0.5f;
+    public float DrawLineWidth = 0.1f;
+    public float DrawLineVibrateRate = 0.5f;
+    public float DrawLineCheckDistance = 40;
+    public bool IsPld;
+    public bool IsShowMeshIcon = true;
+    float _coin;
+    public bool gameStatus;
+    public string gameStep = GameStep.Load;
+    public int level = 1;
+    public LevelDb levelData = null!;
+    public bool levelRes;
+    public CreatureDb player = null!;
+    public List<CreatureDb> enemy = new();
+    public int envGroup = -1;
+    public int env;
+    public int arena;
+    public string icon = "";
+    public bool isDownBtnLeft;
+    public bool isDownBtnRight;
+    public float speedLevel = 1;
+    public float attackLevel = 1;
+    public float nextUploadTime;
+
+    public float coin
+    {
+        get => _coin;
+        set
+        {
+            _coin = value;
+            EventManager.Emit(EventConf.RefreshCoin);
+        }
+    }
+
+    protected override void Awake()
+    {
+        DontDestroyOnLoad(gameObject);
+        DownloadData();
+        I = this;
+        Application.quitting += FlushSave;
+        AdManager.I.Init();
+    }
+
+    protected override void OnDestroy() => Application.quitting -= FlushSave;
+
+    public void InitLevel()
+    {
+        levelData = LevelConf.GetLevel(level);
+        Debug.Log("INITLEVEL" + levelData.EnemyCreatureIdList.Count + "|" + levelData.Env + "|" + levelData.Arena);
+        env = levelData.Env;
+        EventManager.Emit(EventConf.RefreshEnv);
+        arena = levelData.Arena;
+        EventManager.Emit(EventConf.RefreshArena);
+        envGroup = levelData.EnvGroup;
+        EventManager.Emit(EventConf.RefreshEnvGroup);
+        player = CreatureConf.list[levelData.PlayerCreatureId];
+        icon = player.Icon;
+        enemy.Clear();
+        foreach (var id in levelData.EnemyCreatureIdList) enemy.Add(CreatureConf.list[id]);
+    }
+
+    public EarnInfo GetEarnInfo(EarnDb earn) => GetEarnInfo(earn.Type, earn.Id, earn.Val);
+
+    public EarnInfo GetEarnInfo(string type, int id, float val)
+    {
+        var info = new EarnInfo("", "", "");
+        if (type == EarnType.Coin)
+        {
+            info.Name = "金币";
+            info.Icon = "Money";
+            info.Desc = string.Format(CultureInfo.CurrentCulture, "+{0}", val);
+        }
+        return info;
+    }
+
+    public void Receive(EarnDb earn, float mult) => Receive(earn.Type, earn.Id, earn.Val * mult);
+
+    public void Receive(string type, float val) => Receive(type, 0, val);
+
+    public void Receive(string type, int id, float val)
+    {
+        if (type == EarnType.Coin) coin = coin + val;
+    }
+
+    public void Unlock(UnlockDb unlock, Action<bool>? callback)
+    {
+        switch (unlock.Type)
+        {
+            case UnlockType.Ad:
+                AdManager.I.ShowVideo(() => callback?.Invoke(true), "");
+                break;
+            case UnlockType.Coin:
+                if (unlock.Val > coin)
+                {
+                    callback?.Invoke(false);
+                    return;
+                }
+                coin = coin - unlock.Val;
+                callback?.Invoke(true);
+                break;
+            case UnlockType.Free:
+                callback?.Invoke(true);
+                break;
+        }
+    }
+
+    /// Saves coins and level, at most once every 10 seconds of game time.
+    public void UploadData()
+    {
+        if (Time.time < nextUploadTime) return;
+        nextUploadTime = Time.time + 10;
+        PlayerPrefs.SetFloat("coin", coin);
+        PlayerPrefs.SetInt("level", level);
+    }
+
+    public void DownloadData()
+    {
+        coin = PlayerPrefs.GetFloat("coin", 100);
+        level = PlayerPrefs.GetInt("level", 1);
+        nextUploadTime = Time.time + 10;
+    }
+
+    /// Writes coins and level whatever the 10-second guard says, so closing the game right after a
+    /// level loses nothing. Runs when the game quits.
+    public void FlushSave()
+    {
+        PlayerPrefs.SetFloat("coin", coin);
+        PlayerPrefs.SetInt("level", level);
+        PlayerPrefs.Save();
+    }
+}

@@ -1,0 +1,25 @@
+using DoodleArena.Game;
+
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+
+namespace DoodleArena.Game.Tests;
+
+/// A fresh engine and game state for one test.
+public static class GameWorld
+{
+    public const float Dt = 1f / 60f;
+
+    public static EngineHost NewHost(int seed = 1)
+    {
+        var host = new EngineHost(seed);
+        EventManager.ResetForNewRun();
+        LevelConf.ResetForNewRun();
+        return host;
+    }
+
+    public static GameManager NewGameManager()
+    {
+        var go = new GameObject("GameManager");
+        return go.AddComponent<GameManager>();
+    }
+}
