@@ -17,6 +17,8 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => active;
 
+    public static bool IsRegistered(string name) => scenes.Exists(s => s.name == name);
+
     public static void LoadScene(string name)
     {
         if (scenes.FindIndex(s => s.name == name) < 0) throw new ArgumentException($"Scene '{name}' couldn't be loaded: it is not registered");

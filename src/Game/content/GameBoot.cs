@@ -1,18 +1,43 @@
-using DoodleArena.Engine;
-
 namespace DoodleArena.Game.Content;
 
 /// What the desktop shell tells the game at start-up.
 public sealed record GameOptions(int? Seed, bool FreePlay, string Platform, string? Language, bool Mute, bool Autoplay);
 
-/// Registers the game's scenes and templates with the engine.
-public static class GameBoot
+/// Registers the game's scenes and templates with the engine. Each subsystem's content adds itself
+/// through one of the partial hooks below, in its own file.
+public static partial class GameBoot
 {
     public const string FirstScene = "Boot";
+    public const string MainScene = "Main";
 
-    /// Registers everything the game needs; false while there is no game to register yet.
-    public static bool Register(GameOptions options) => false;
+    /// The options of this run; templates read them (free play, platform, mute).
+    public static GameOptions Options { get; private set; } = new(null, false, "GooglePlay", null, false, false);
+
+    /// Registers everything; false while the game has no first scene to offer.
+    public static bool Register(GameOptions options)
+    {
+        Options = options;
+        LocalizationManager.LoadCsv(Path.Combine(Resources.AssetRoot, "Localization", "terms.csv"));
+        RegisterFramework();
+        RegisterDrawing();
+        RegisterBattle();
+        RegisterScreens();
+        RegisterScenes();
+        return SceneManager.IsRegistered(FirstScene);
+    }
 
     /// The autoplay bot's input wrapped around the real one, or null to use the real input.
-    public static IInputSource? WrapInput(IInputSource real, GameOptions options) => null;
+    public static IInputSource? WrapInput(IInputSource real, GameOptions options)
+    {
+        IInputSource? wrapped = null;
+        WrapAutoplay(real, options, ref wrapped);
+        return wrapped;
+    }
+
+    static partial void RegisterFramework();
+    static partial void RegisterDrawing();
+    static partial void RegisterBattle();
+    static partial void RegisterScreens();
+    static partial void RegisterScenes();
+    static partial void WrapAutoplay(IInputSource real, GameOptions options, ref IInputSource? wrapped);
 }
