@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using DoodleArena.Engine;
+using DoodleArena.Game;
+
+// Headless frame cost of the engine's own loop: 200 objects that move every frame, a running tween per
+// object (looping), and an event bus emission every frame with 50 listeners.
+// Baseline in the same run: the same per-object work as a plain loop over an array, no engine.
+
+const int Objects = 200, Warmup = 600, Frames = 6000;
+const float Dt = 1f / 60f;
+
+var host = new EngineHost(1);
+var movers = new List<Mover>();
+for (int i = 0; i < Objects; i++)
+{
+    var go = new GameObject("obj" + i);
+    movers.Add(go.AddComponent<Mover>());
+}
+for (int i = 0; i < 50; i++) EventManager.On("Tick", new Listener().OnTick);
+host.Step(Dt);
+
+var (engineMs, engineBytes) = Measure(() => host.Step(Dt));
+
+var positions = new Vector3[Objects];
+var (baseMs, _) = Measure(() =>
+{
+    for (int i = 0; i < positions.Length; i++) positions[i].x += MathF.Sin(i + positions[i].x) * Dt;
+});
+
+Console.WriteLine($"engine step, {Objects} objects + tweens + bus: mean {engineMs * 1000:0.0} us/frame, {engineBytes:0.0} bytes/frame allocated");
+Console.WriteLine($"baseline plain loop over {Objects} positions: mean {baseMs * 1000:0.00} us/frame");
+Console.WriteLine($"ratio engine/baseline: {engineMs / baseMs:0.0}x");
+
+static (double ms, double bytes) Measure(Action frame)
+{
+    for (int i = 0; i < Warmup; i++) frame();
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    var sw = Stopwatch.StartNew();
+    for (int i = 0; i < Frames; i++) frame();
+    sw.Stop();
+    long after = GC.GetAllocatedBytesForCurrentThread();
+    return (sw.Elapsed.TotalMilliseconds / Frames, (after - before) / (double)Frames);
+}
+
+sealed class Mover : MonoBehaviour
+{
+    float phase;
+    Tween? tween;
+
+    protected override void Update()
+    {
+        phase += Time.deltaTime;
+        var p = transform.localPosition;
+        p.x = MathF.Sin(phase);
+        transform.localPosition = p;
+        // One looping tween per object: steady state creates nothing.
+        tween ??= transform.TweenScale(1.5f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        if (name == "obj0") EventManager.Emit("Tick");
+    }
+}
+
+sealed class Listener
+{
+    public int hits;
+    public void OnTick() => hits++;
+}
