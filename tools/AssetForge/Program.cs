@@ -1,3 +1,5 @@
+// Offline asset pipeline: renders creature and UI art, traces outlines, builds model data,
+// writes sounds and a contact sheet, and checks the outlines. Run one stage by name or "all".
 using System.Globalization;
 using DoodleArena.AssetForge;
 
@@ -15,11 +17,12 @@ if ((args.Length != 1 && !rooted) || (args[0] != "all" && !stages.Contains(args[
 
 var paths = ForgePaths.ForRepo(rooted ? Path.GetFullPath(args[2]) : ForgePaths.FindRepoRoot(Directory.GetCurrentDirectory()));
 var log = Console.Out;
+var failed = new List<string>();
 foreach (var stage in args[0] == "all" ? stages : new[] { args[0] })
 {
     bool ok = stage switch
     {
-        "icons" => Stages.Icons(paths, log) is not null,
+        "icons" => Stages.Icons(paths, log, out int iconErrors) is not null && iconErrors == 0,
         "outlines" => Stages.Outlines(paths, log) is not null,
         "models" => Stages.Models(paths, log),
         "ui" => Stages.Ui(paths, log),
@@ -28,10 +31,7 @@ foreach (var stage in args[0] == "all" ? stages : new[] { args[0] })
         "check" => Stages.Check(paths, log),
         _ => false,
     };
-    if (!ok)
-    {
-        Console.Error.WriteLine($"stage {stage} failed");
-        return 1;
-    }
+    if (!ok) failed.Add(stage); // later stages still run so one bad asset doesn't hide the rest
 }
-return 0;
+if (failed.Count > 0) Console.Error.WriteLine($"failed stage(s): {string.Join(", ", failed)}");
+return failed.Count == 0 ? 0 : 1;

@@ -5,8 +5,11 @@ internal static partial class Stages
     public const int IconSize = 512;
 
     /// Renders every creature SVG to a 512×512 icon; returns the names rendered.
-    public static List<string> Icons(ForgePaths paths, TextWriter log)
+    public static List<string> Icons(ForgePaths paths, TextWriter log) => Icons(paths, log, out _);
+
+    public static List<string> Icons(ForgePaths paths, TextWriter log, out int errors)
     {
+        errors = 0;
         var done = new List<string>();
         if (!Directory.Exists(paths.CreatureSvgDir))
         {
@@ -24,9 +27,10 @@ internal static partial class Stages
                 Files.WriteAtomic(paths.IconPath(name), SvgRender.EncodePng(bmp));
                 done.Add(name);
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or FormatException)
+            catch (Exception e) when (e is InvalidDataException or IOException or FormatException or System.Xml.XmlException)
             {
                 log.WriteLine($"icons: {name}: {e.Message}");
+                errors++;
             }
         }
         var known = Catalog.Entries.Select(e => e.Name).ToHashSet();

@@ -30,20 +30,25 @@ internal static partial class Stages
     {
         string own = paths.IconPath(e.Name), src = paths.IconPath(Catalog.TraceSource(e.Name));
         string? icon = File.Exists(own) ? own : File.Exists(src) ? src : null;
-        List<Pt> dense;
+        List<Pt>? dense = null;
         uint side = InkColor;
         if (icon != null)
         {
-            var img = RgbaImage.Load(icon);
-            var sil = Silhouette.FromImage(img);
-            dense = sil.Contour;
-            side = SideColor(img, sil.Shape);
+            try
+            {
+                var img = RgbaImage.Load(icon);
+                var sil = Silhouette.FromImage(img);
+                dense = sil.Contour;
+                side = SideColor(img, sil.Shape);
+            }
+            catch (InvalidDataException) { } // unusable art is reported by the outlines stage; build the stand-in
         }
-        else dense = Outline.FallbackStar(e.PointCount);
+        bool fallback = dense == null;
+        dense ??= Outline.FallbackStar(e.PointCount);
         var (contour, tris) = BuildModelShape(dense);
         double w = contour.Max(p => p.X) - contour.Min(p => p.X);
         double h = contour.Max(p => p.Y) - contour.Min(p => p.Y);
-        return new CreatureModel(e, contour, tris, e.Length, (float)(e.Length * h / w), side, icon == null);
+        return new CreatureModel(e, contour, tris, e.Length, (float)(e.Length * h / w), side, fallback);
     }
 
     /// The colour the art outlines its silhouette with, read just inside the edge; the shared ink
@@ -112,7 +117,7 @@ internal static partial class Stages
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {m.Entry.Name,-15} {m.Contour.Count,3} pts {m.Triangles.Count / 3,3} tris  {m.Length:0.00} x {m.Height:0.00}  side #{m.SideColor:x6}  {(m.Entry.IdleAudio == "" ? "-" : m.Entry.IdleAudio)}{(m.IsFallback ? "  FALLBACK" : "")}"));
         var fallbacks = models.Where(m => m.IsFallback).Select(m => m.Entry.Name).ToList();
-        if (fallbacks.Count > 0) log.WriteLine($"models: WARNING no icon for {fallbacks.Count}, using a fallback star: {string.Join(", ", fallbacks)}");
+        if (fallbacks.Count > 0) log.WriteLine($"models: WARNING no usable icon for {fallbacks.Count}, using a fallback star: {string.Join(", ", fallbacks)}");
         return true;
     }
 

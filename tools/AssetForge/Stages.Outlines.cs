@@ -8,7 +8,7 @@ internal sealed record TracedOutline(CatalogEntry Entry, List<Pt> Points, bool I
 internal static partial class Stages
 {
     /// Traces every catalogue outline from the icons; a missing icon gets a fallback star.
-    public static List<TracedOutline> TraceOutlines(ForgePaths paths)
+    public static List<TracedOutline> TraceOutlines(ForgePaths paths, List<string>? problems = null)
     {
         var bySource = new Dictionary<string, List<Pt>?>(StringComparer.Ordinal);
         var result = new List<TracedOutline>(Catalog.Entries.Count);
@@ -18,7 +18,12 @@ internal static partial class Stages
             if (!bySource.TryGetValue(src, out var pts))
             {
                 string icon = paths.IconPath(src);
-                pts = File.Exists(icon) ? Outline.FromContour(Silhouette.FromImage(RgbaImage.Load(icon)).Contour, e.PointCount) : null;
+                pts = null;
+                if (File.Exists(icon))
+                {
+                    try { pts = Outline.FromContour(Silhouette.FromImage(RgbaImage.Load(icon)).Contour, e.PointCount); }
+                    catch (InvalidDataException ex) { problems?.Add($"{src}: {ex.Message}"); }
+                }
                 bySource[src] = pts;
             }
             if (pts != null && pts.Count != e.PointCount)
@@ -30,12 +35,14 @@ internal static partial class Stages
 
     public static List<TracedOutline> Outlines(ForgePaths paths, TextWriter log)
     {
-        var outlines = TraceOutlines(paths);
+        var problems = new List<string>();
+        var outlines = TraceOutlines(paths, problems);
+        foreach (var p in problems) log.WriteLine($"outlines: {p}");
         Files.WriteAtomic(paths.OutlineTableFile, OutlineTableSource(outlines));
         var fallbacks = outlines.Where(o => o.IsFallback).Select(o => o.Entry.Name).ToList();
         log.WriteLine($"outlines: wrote {outlines.Count} outlines to {Path.GetRelativePath(paths.Root, paths.OutlineTableFile)}");
         if (fallbacks.Count > 0)
-            log.WriteLine($"outlines: WARNING no icon for {fallbacks.Count}, using a fallback star: {string.Join(", ", fallbacks)}");
+            log.WriteLine($"outlines: WARNING no usable icon for {fallbacks.Count}, using a fallback star: {string.Join(", ", fallbacks)}");
         return outlines;
     }
 

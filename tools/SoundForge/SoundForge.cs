@@ -5,7 +5,7 @@ using DoodleArena.SoundForge.Music;
 namespace DoodleArena.SoundForge;
 
 /// <summary>A clip the game loads by name. Loops keep their seam intact through finishing.</summary>
-internal sealed record ClipSpec(string Name, int SampleRate, bool Loops, Func<double[]> Synthesise)
+internal sealed record Clip(string Name, int SampleRate, bool Loops, Func<double[]> Synthesise)
 {
     public double[] Render()
     {
@@ -19,12 +19,12 @@ internal sealed record ClipSpec(string Name, int SampleRate, bool Loops, Func<do
 /// <summary>Synthesises every sound and piece of music the game plays.</summary>
 public static class SoundForge
 {
-    internal static IReadOnlyList<ClipSpec> Clips { get; } = BuildCatalogue();
+    internal static IReadOnlyList<Clip> Clips { get; } = BuildCatalogue();
 
-    static List<ClipSpec> BuildCatalogue()
+    static List<Clip> BuildCatalogue()
     {
         const int fx = Kit.SampleRate;
-        var clips = new List<ClipSpec>
+        var clips = new List<Clip>
         {
             new("绘画背景bgm", DrawingTheme.SampleRate, true, DrawingTheme.Render),
             new("擂台对战背景bgm", ArenaTheme.SampleRate, true, ArenaTheme.Render),

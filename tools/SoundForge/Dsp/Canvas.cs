@@ -60,11 +60,4 @@ internal sealed class Canvas
         for (int i = 0; i < Data.Length; i++) output.Data[i] = p.Tick(Data[i]);
         return output;
     }
-
-    public Canvas ProcessChain(params IProcessor[] chain)
-    {
-        var c = this;
-        foreach (var p in chain) c = c.Process(p);
-        return c;
-    }
 }

@@ -49,6 +49,22 @@ internal static class DMath
 
     public static double Pow2(double x) => Exp(x * Ln2);
 
+    /// <summary>Natural log by Halley steps on <see cref="Exp"/>; glides need it for their ratios.</summary>
+    public static double Ln(double x)
+    {
+        if (!(x > 0.0) || double.IsInfinity(x)) throw new ArgumentOutOfRangeException(nameof(x));
+        int e = 0;
+        while (x > 2.0) { x *= 0.5; e++; }
+        while (x < 1.0) { x *= 2.0; e--; }
+        double y = x - 1.0;
+        for (int i = 0; i < 6; i++)
+        {
+            double ey = Exp(y);
+            y += 2.0 * (x - ey) / (x + ey);
+        }
+        return y + e * Ln2;
+    }
+
     public static double Tanh(double x)
     {
         if (x > 20.0) return 1.0;
@@ -62,8 +78,6 @@ internal static class DMath
 
     /// <summary>Per-sample multiplier that decays by 1/e in <paramref name="seconds"/>.</summary>
     public static double DecayPerSample(double seconds, int sampleRate) => Exp(-1.0 / (seconds * sampleRate));
-
-    public static double DbToGain(double db) => Exp(db / 20.0 * 2.302585092994045684);
 
     public static double Clamp01(double x) => x < 0.0 ? 0.0 : x > 1.0 ? 1.0 : x;
 

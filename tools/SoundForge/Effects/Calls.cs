@@ -100,7 +100,7 @@ internal static class Calls
         {
             double t = i / (double)Sr;
             // flies past: pitch climbs as it nears, then falls away
-            double doppler = 1.0 + 0.08 * DMath.SinCycles(t / 0.7 * 0.5 + 0.0) - 0.05 * t;
+            double doppler = 1.0 + 0.08 * DMath.SinCycles(t / 0.7 * 0.5) - 0.05 * t;
             double f = 215.0 * doppler * (1.0 + 0.02 * wing.Sine(9.0, Sr));
             double x = src.Saw(f, Sr) + 0.1 * rng.Signed();
             double v = bp.Tick(x) + 0.5 * bp2.Tick(x);
@@ -199,7 +199,7 @@ internal static class Calls
     {
         var c = Canvas.ForSeconds(0.9, Sr);
         var rng = new Rng(508);
-        (double at, double len, double f0)[] syll = [(0.0, 0.22, 200.0), (0.25, 0.13, 185.0), (0.39, 0.13, 172.0), (0.53, 0.13, 160.0), (0.67, 0.18, 148.0)];
+        (double at, double len, double f0)[] syll = [(0.0, 0.2, 200.0), (0.25, 0.1, 185.0), (0.39, 0.1, 172.0), (0.53, 0.1, 160.0), (0.67, 0.17, 148.0)];
         // the voice, a slightly sharp double and a quiet octave below: hollow and spooky rather than jolly
         (double ratio, double gain)[] layers = [(1.0, 1.0), (1.012, 0.5), (0.5, 0.45)];
         foreach (var (at, len, f0) in syll)
@@ -218,7 +218,7 @@ internal static class Calls
                 for (int i = 0; i < part.Length; i++) c.Add(s + i, part.Data[i] * gain);
             }
         }
-        return c.Through(new OnePoleLowPass(5000.0, Sr)).WithRoom(0.5, 0.8, 0.4).FadeTail(0.12).Data;
+        return c.Through(new OnePoleLowPass(5000.0, Sr)).WithRoom(0.3, 0.8, 0.4).FadeTail(0.12).Data;
     }
 
     public static double[] Hiss()

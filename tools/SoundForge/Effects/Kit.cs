@@ -34,19 +34,7 @@ internal static class Kit
     public static Canvas Through(this Canvas c, IProcessor p) => c.Process(p);
 
     /// <summary>Exponential glide from <paramref name="a"/> to <paramref name="b"/> as x goes 0→1.</summary>
-    public static double Glide(double a, double b, double x) => a * DMath.Exp(DMath.Clamp01(x) * Ln(b / a));
-
-    /// <summary>Natural log, needed only for glide ratios; Newton steps on the deterministic exp.</summary>
-    public static double Ln(double x)
-    {
-        if (x <= 0.0) throw new ArgumentOutOfRangeException(nameof(x));
-        int e = 0;
-        while (x > 2.0) { x *= 0.5; e++; }
-        while (x < 1.0) { x *= 2.0; e--; }
-        double y = x - 1.0;
-        for (int i = 0; i < 8; i++) y += 2.0 * (x - DMath.Exp(y)) / (x + DMath.Exp(y));
-        return y + e * DMath.Ln2;
-    }
+    public static double Glide(double a, double b, double x) => a * DMath.Exp(DMath.Clamp01(x) * DMath.Ln(b / a));
 }
 
 /// <summary>Three parallel resonances that give a source a vowel.</summary>

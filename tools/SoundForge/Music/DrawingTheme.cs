@@ -90,7 +90,7 @@ internal static class DrawingTheme
         foreach (var n in Score.Hits("....x.......x...", g.LoopSteps))
             Instruments.Snap(snaps, g.StepToSample(n.Step), 0.85 + 0.15 * rng.Next(), rng);
         var brush = mallets.Blank();
-        foreach (var n in Score.Hits("x.o.x.o.x.o.x.oo", g.LoopSteps))
+        foreach (var n in Score.Hits("x.o.x.oox.o.x.oo", g.LoopSteps))
             Instruments.Brush(brush, g.StepToSample(n.Step), n.Velocity * (0.8 + 0.2 * rng.Next()), rng);
 
         // A dotted-eighth echo keeps the marimba bouncing between notes.
