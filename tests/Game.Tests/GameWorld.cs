@@ -23,3 +23,14 @@ public static class GameWorld
         return go.AddComponent<GameManager>();
     }
 }
+
+static class AssetLocation
+{
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Init()
+    {
+        var root = typeof(AssetLocation).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "AssetRoot")?.Value;
+        if (root != null && Directory.Exists(root)) Resources.AssetRoot = root;
+    }
+}
