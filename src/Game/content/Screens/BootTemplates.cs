@@ -64,5 +64,6 @@ public static partial class GameBoot
         BootTemplates.Register();
         ResultTemplates.Register();
         MenuTemplates.Register();
+        EnvDialogTemplate.Register();
     }
 }

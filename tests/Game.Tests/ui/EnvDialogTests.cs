@@ -1,0 +1,120 @@
+using DoodleArena.Game;
+using DoodleArena.Game.Content;
+using Xunit;
+
+namespace DoodleArena.Game.Tests;
+
+public class EnvDialogTests
+{
+    readonly EngineHost host;
+    readonly GameManager gm;
+    readonly LogCapture log = new();
+
+    static T Holder<T>(string name, params string[] children) where T : SceneryHolder, new()
+    {
+        var go = new GameObject(name);
+        foreach (var c in children) new GameObject(c).transform.SetParent(go.transform, false);
+        var h = go.AddComponent<T>();
+        h.list = go.transform.Children.Select(t => t.gameObject).ToList();
+        return h;
+    }
+
+    public EnvDialogTests()
+    {
+        host = GameWorld.NewHost(4);
+        GameBoot.Register(new GameOptions(4, true, "NoAD", "English", true, false));
+        FrameworkRoot.Build();
+        gm = GameWorld.NewGameManager();
+        gm.IsPld = true;
+        EnvDialog.isFirst = true;
+        EnvDialog.atkSpaceRate = EnvDialog.moveSpaceRate = 1;
+        GameView.IsShowButton = true;
+        Holder<EnvGroupParent>("Groups", "Volcano", "Beach", "Snow");
+        Holder<EnvParent>("Envs", "Meadow", "Dusk");
+        Holder<ArenaParent>("Arenas", "Classic", "Sumo", "Neon");
+        var screens = new GameObject("Screens").AddComponent<EnvScreen>();
+        screens.screen = new List<GameObject> { new("ScreenL"), new("ScreenR") };
+        screens.light = new GameObject("ScreenLight");
+        gm.InitLevel();
+        host.Step(GameWorld.Dt);
+    }
+
+    EnvDialog Open()
+    {
+        DialogManager.I.Open(PageConf.EnvDialog, false, "", null);
+        host.Step(GameWorld.Dt);
+        return Object.FindObjectOfType<EnvDialog>()!;
+    }
+
+    static Toggle Chip(Transform container, string name) => container.Find(name)!.GetComponent<Toggle>()!;
+
+    [Fact]
+    public void First_opening_without_a_group_marks_none_and_switches_the_screens_off()
+    {
+        Assert.Equal(-1, gm.envGroup);
+        var d = Open();
+        Assert.True(Chip(d.group, "无").isOn);
+        Assert.DoesNotContain(d.group.gameObject.GetComponentsInChildren<Toggle>(), t => t.isOn && t.name != "无");
+        Assert.True(Chip(d.env, "Meadow").isOn);
+        Assert.True(Chip(d.leitai, "Classic").isOn);
+        Assert.All(EnvScreen.I.screen, s => Assert.False(s.activeSelf));
+        Assert.False(EnvDialog.isFirst);
+    }
+
+    [Fact]
+    public void Picking_an_arena_then_none_shows_that_arena_then_nothing()
+    {
+        var d = Open();
+        Chip(d.leitai, "Neon").isOn = true;
+        Assert.Equal(new[] { false, false, true }, ArenaParent.I.list.Select(a => a.activeSelf));
+        Chip(d.leitai, "无").isOn = true;
+        Assert.All(ArenaParent.I.list, a => Assert.False(a.activeSelf));
+        Assert.Equal(0, gm.arena);
+    }
+
+    [Fact]
+    public void Sliders_come_back_as_they_were_left()
+    {
+        var d = Open();
+        d.atkSpaceSlider.value = 1.6f;
+        d.moveSpaceSlider.value = 0.4f;
+        d.Close();
+        host.Step(0.1f, 4);
+        var again = Open();
+        Assert.Equal(1.6f, again.atkSpaceSlider.value, 3);
+        Assert.Equal(0.4f, again.moveSpaceSlider.value, 3);
+    }
+
+    [Fact]
+    public void Layout_switch_moves_the_buttons_of_a_shown_battle_screen_and_logs()
+    {
+        var view = new GameObject("GameView", true).AddComponent<GameView>();
+        host.Step(GameWorld.Dt);
+        var d = Open();
+        d.button.isOn = false;
+        Assert.Contains(">>>>>>>>>>>>>>>>>SHOW BUTTON", log.Lines);
+        Assert.False(GameView.IsShowButton);
+        d.button.isOn = true;
+        Assert.Contains(">>>>>>>>>>>>>>>>>HIDE BUTTON", log.Lines);
+    }
+
+    [Fact]
+    public void Layout_switch_without_a_battle_screen_only_sets_the_flag()
+    {
+        var d = Open();
+        d.button.isOn = false;
+        Assert.False(GameView.IsShowButton);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("BUTTON"));
+    }
+
+    [Fact]
+    public void Later_openings_apply_the_screen_chips_as_they_are()
+    {
+        var first = Open();
+        first.Close();
+        host.Step(0.1f, 4);
+        EnvScreen.I.screen[0].SetActive(true);
+        Open();
+        Assert.True(EnvScreen.I.screen.All(s => s.activeSelf));
+    }
+}
