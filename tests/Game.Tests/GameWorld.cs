@@ -14,6 +14,7 @@ public static class GameWorld
         var host = new EngineHost(seed);
         EventManager.ResetForNewRun();
         LevelConf.ResetForNewRun();
+        DoodleArena.Game.Content.GameBoot.ResetOptions();
         return host;
     }
 

@@ -17,6 +17,8 @@ internal static class World
 
     public static void Reset()
     {
+        // Objects of the previous world die with it, so statics that still point at them see them as gone.
+        foreach (var r in roots) MarkDead(r);
         roots.Clear();
         updateList.Clear();
         lateUpdateList.Clear();
@@ -24,6 +26,13 @@ internal static class World
         destroyQueue.Clear();
         buildDepth = 0;
         compactNeeded = false;
+    }
+
+    static void MarkDead(GameObject go)
+    {
+        go.destroyed = true;
+        foreach (var c in go.components) c.destroyed = true;
+        foreach (var t in go.transform.children) MarkDead(t.gameObject);
     }
 
     // --- building (templates and scenes) --------------------------------------

@@ -13,6 +13,9 @@ public static partial class GameBoot
     /// The options of this run; templates read them (free play, platform, mute).
     public static GameOptions Options { get; private set; } = new(null, false, "GooglePlay", null, false, false);
 
+    /// Back to the defaults, for a fresh run in the same process.
+    internal static void ResetOptions() => Options = new(null, false, "GooglePlay", null, false, false);
+
     /// Registers everything; false while the game has no first scene to offer.
     public static bool Register(GameOptions options)
     {

@@ -1,10 +1,92 @@
-using DoodleArena.Engine;
-
 namespace DoodleArena.Game;
 
+/// Stacks dialogs over the views, each over its own dimming background, with a scale pop in and out.
 public class DialogManager : MonoBehaviour
 {
+    readonly List<DialogItemDb> list = new();
+    /// The dimming background put behind every dialog.
+    public Template bgTemplate = null!;
     public static DialogManager I = null!;
 
     protected override void Awake() => I = this;
+
+    public void Open(string url, bool closeOther = false, string arg = "", Action? closeCallback = null)
+    {
+        if (closeOther) CloseAll();
+        var bg = bgTemplate.Instantiate(transform);
+        var template = Resources.Load<Template>(url) ?? throw new InvalidOperationException("No dialog template " + url);
+        var body = template.Instantiate(transform);
+        // Set before the dialog's first-shown step, so Start and OnOpen can read it.
+        var dialog = body.GetComponent<BaseDialog>();
+        if (dialog != null) dialog.arg = arg;
+        var item = new DialogItemDb(url, bg, body, arg, closeCallback);
+        body.transform.localScale = new Vector3(0, 1.2f, 0);
+        body.transform.TweenScale(Vector3.one, 0.2f);
+        list.Add(item);
+    }
+
+    public void Close(GameObject go)
+    {
+        if (list.Count == 0) return;
+        // By index: a close callback may open the next dialog, which joins the list behind us.
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.body == null || item.body != go) continue;
+            item.isClosed = true;
+            item.url = "";
+            var body = item.body;
+            body.transform.KillTweens();
+            body.transform.TweenScale(new Vector3(0, 1.2f, 0), 0.2f);
+            TimeUtil.SetTimeout(() => Object.Destroy(body), 0.23f);
+            item.body = null;
+            if (item.bg.IsAlive())
+            {
+                Object.Destroy(item.bg);
+                item.bg = null;
+            }
+            if (item.closeCallback != null)
+            {
+                var cb = item.closeCallback;
+                item.closeCallback = null;
+                cb();
+            }
+        }
+    }
+
+    /// Removes every open dialog at once, without animation and without their OnClose.
+    public void CloseAll()
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var item = list[i];
+            if (item.isClosed) continue;
+            if (item.bg.IsAlive()) Object.Destroy(item.bg);
+            if (item.body.IsAlive()) Object.Destroy(item.body);
+            if (item.closeCallback != null)
+            {
+                var cb = item.closeCallback;
+                item.closeCallback = null;
+                cb();
+            }
+        }
+        // Only the entries walked here: a dialog a callback opened meanwhile stays known.
+        list.RemoveRange(0, count);
+    }
+
+    public bool IsOpen(string url)
+    {
+        foreach (var item in list)
+            if (item.url == url) return true;
+        return false;
+    }
+
+    public bool IsOpen()
+    {
+        if (list.Count == 0) return false;
+        foreach (var item in list)
+            if (!item.isClosed) return true;
+        return false;
+    }
 }

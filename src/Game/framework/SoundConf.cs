@@ -1,0 +1,6 @@
+namespace DoodleArena.Game;
+
+public static class SoundConf
+{
+    public const string Click = "Audio/Click";
+}
