@@ -21,6 +21,9 @@ public static partial class GameBoot
     {
         Options = options;
         LocalizationManager.LoadCsv(Path.Combine(Resources.AssetRoot, "Localization", "terms.csv"));
+        // The remembered language, else the system's; --language overrides both (and is remembered).
+        LocalizationManager.Initialise(Environment.GetEnvironmentVariable("LANG"));
+        if (!string.IsNullOrEmpty(options.Language)) LocalizationManager.CurrentLanguage = options.Language;
         RegisterFramework();
         RegisterDrawing();
         RegisterBattle();

@@ -80,7 +80,8 @@ public static class UiKit
         if (icon != null)
         {
             float s = MathF.Min(size.x, size.y) * 0.62f;
-            var ic = Image(img.transform, "Icon", icon, label == null ? new Vector2(0, size.y * 0.04f) : new Vector2(-size.x / 2 + s * 0.75f, size.y * 0.04f), new Vector2(s, s));
+            bool alone = label == null && term == null;
+            var ic = Image(img.transform, "Icon", icon, alone ? new Vector2(0, size.y * 0.04f) : new Vector2(-size.x / 2 + s * 0.75f, size.y * 0.04f), new Vector2(s, s));
             ic.raycastTarget = false;
             ic.preserveAspect = true;
         }

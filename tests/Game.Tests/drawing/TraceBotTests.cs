@@ -1,0 +1,105 @@
+using Xunit;
+
+namespace DoodleArena.Game.Tests;
+
+public class TraceBotTests
+{
+    static Vector3 V(float x, float y) => new(x, y, 0);
+
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, 0.9f)]
+    public void A_clean_trace_of_the_pig_passes(int level, float drawMatch)
+    {
+        using var kit = new DrawKit(level: level, draw: "Pig", setup: gm => gm.DrawMatch = drawMatch);
+        var bot = TraceBot.OnCanvas(kit.canvas, kit.Outline("Pig"));
+        bot.noise = 6;
+        kit.Run(bot);
+        Assert.True(DrawCanvas.IsAllowStart);
+        Assert.InRange(kit.canvas.GetProgress(), 0.95f, 1);
+        Assert.InRange(kit.canvas.GetProgress2(), 0.95f, 1);
+
+        EventManager.Emit(EventConf.LevelStart);
+        Assert.Equal("Pig", kit.gm.player.Icon);
+        Assert.Equal(0, kit.log.Count("【匹配度不够】"));
+    }
+
+    // The distance test measures a point against the whole line of any segment it lies beside, so a
+    // centred silhouette of about the same size scores well above 0.5 against any other: the first
+    // level's mark lets every such drawing through, and only a stricter mark tells creatures apart.
+    [Theory]
+    [InlineData("Bat")]
+    [InlineData("Spider")]
+    [InlineData("Roblox2")]
+    public void Another_creatures_outline_gets_through_level_one_but_fails_a_strict_mark(string other)
+    {
+        using (var lenient = new DrawKit(level: 1))
+        {
+            lenient.Run(TraceBot.OnCanvas(lenient.canvas, lenient.Outline(other)));
+            EventManager.Emit(EventConf.LevelStart);
+            Assert.Equal("Pig", lenient.gm.player.Icon);
+        }
+
+        using var kit = new DrawKit(level: 2, draw: "Pig", setup: gm => gm.DrawMatch = 0.9f);
+        kit.Run(TraceBot.OnCanvas(kit.canvas, kit.Outline(other)));
+        EventManager.Emit(EventConf.LevelStart);
+        Assert.Equal(1, kit.log.Count("【匹配度不够】"));
+        Assert.NotEqual("Pig", kit.gm.player.Icon);
+        Assert.Equal("Pig", kit.gm.icon);
+    }
+
+    [Fact]
+    public void A_scribble_in_one_corner_fails()
+    {
+        using var kit = new DrawKit(level: 1);
+        var scribble = Enumerable.Range(0, 24).Select(i => V(-250 + (i % 2) * 30, 320 - i * 4)).ToList();
+        var bot = TraceBot.OnCanvas(kit.canvas, scribble);
+        bot.closed = false;
+        kit.Run(bot);
+        Assert.True(DrawCanvas.IsAllowStart);
+        EventManager.Emit(EventConf.LevelStart);
+        Assert.Equal(1, kit.log.Count("【匹配度不够】"));
+        Assert.NotEqual(16, kit.gm.player.Id);
+    }
+
+    [Fact]
+    public void Coverage_strokes_and_speed_shape_the_trace()
+    {
+        using var kit = new DrawKit(level: 2, draw: "Pig");
+        var bot = TraceBot.OnCanvas(kit.canvas, kit.Outline("Pig"));
+        bot.coverage = 0.4f;
+        bot.strokes = 2;
+        bot.speed = 12;
+        bot.Trace(kit.Outline("Pig"));
+        int frames = bot.FramesLeft;
+        kit.Run(bot);
+        Assert.Equal(2, kit.canvas.Lines.Count);
+        // 40 % of a 2961-unit outline at 12 units a frame, plus hover, press, last point and release per stroke
+        Assert.InRange(frames, 0.4f * 2961 / 12, 0.4f * 2961 / 12 + 12);
+        float coverage = kit.canvas.GetProgress();
+        Assert.InRange(coverage, 0.2f, 0.85f);
+        Assert.InRange(kit.canvas.GetProgress2(), 0.95f, 1);
+    }
+
+    [Fact]
+    public void Noise_moves_the_strokes_off_the_outline_by_at_most_its_size()
+    {
+        using var kit = new DrawKit(level: 2, draw: "Pig");
+        var bot = TraceBot.OnCanvas(kit.canvas, kit.Outline("Pig"), seed: 7);
+        bot.noise = 30;
+        kit.Run(bot);
+        var pig = kit.Outline("Pig");
+        var pts = kit.canvas.Lines.SelectMany(l => l.Positions).ToList();
+        float Dist(Vector3 q) => Enumerable.Range(0, pig.Count).Min(i => SegmentDistance(pig[i], pig[(i + 1) % pig.Count], q));
+        var d = pts.Select(Dist).ToList();
+        Assert.True(d.Max() <= 30 * 1.42f + 0.1f);
+        Assert.True(d.Average() > 5, "a noisy hand wanders off the line");
+    }
+
+    static float SegmentDistance(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        float t = Mathf.Clamp01(Vector3.Dot(p - a, ab) / MathF.Max(1e-6f, Vector3.Dot(ab, ab)));
+        return Vector3.Distance(p, a + ab * t);
+    }
+}
