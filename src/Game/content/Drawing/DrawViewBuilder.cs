@@ -32,16 +32,17 @@ public static class DrawViewBuilder
         var chip = UiKit.Image(root, "Coins", "panel_dark", Vector2.zero, new Vector2(270, 100));
         chip.raycastTarget = false;
         // The reward coins fly to (370, 800) from the screen's centre: the chip's coin sits exactly there.
-        chip.rectTransform.Set(Vector2.half, Vector2.half, new Vector2(456, 800), new Vector2(270, 100));
-        UiKit.Image(chip.transform, "Coin", "coin", new Vector2(-86, 2), new Vector2(84, 84)).raycastTarget = false;
-        var txt = UiKit.Label(chip.transform, "TxtCoin", "0", 52, Color.white, new Vector2(40, 2), new Vector2(170, 80));
+        chip.rectTransform.Set(Vector2.half, Vector2.half, new Vector2(284, 800), new Vector2(270, 100));
+        UiKit.Image(chip.transform, "Coin", "coin", new Vector2(86, 2), new Vector2(84, 84)).raycastTarget = false;
+        var txt = UiKit.Label(chip.transform, "TxtCoin", "0", 52, Color.white, new Vector2(-40, 2), new Vector2(170, 80));
         txt.gameObject.AddComponent<CoinShow>();
     }
 
     static void BuildFreePlay(RectTransform root, DrawView view)
     {
         var group = UiKit.Rect(root, "FreePlay", Vector2.zero, new Vector2(420, 120));
-        group.Set(Top, Top, new Vector2(0, -84), new Vector2(420, 120));
+        // Left of centre, clear of the coin counter on the right.
+        group.Set(Top, Top, new Vector2(-60, -84), new Vector2(420, 120));
         var my = RoundButton(group, "BtnSelectMy", "btn_round_green", "pen", 112);
         my.rectTransform().anchoredPosition = new Vector2(-140, 0);
         my.onClick.AddListener(view.OnBtnSelectMy);
