@@ -1,0 +1,272 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using DoodleArena.Desktop.Platform;
+using DoodleArena.Desktop.Render;
+using DoodleArena.Desktop.Fonts;
+using DoodleArena.Engine;
+using DoodleArena.Game.Content;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace DoodleArena.Desktop;
+
+/// The desktop shell: window, platform services, the frame loop and a clean exit.
+static class App
+{
+    const float FastStep = 1f / 60f;
+    static volatile bool interrupted;
+
+    public static int Run(DesktopOptions o)
+    {
+        try { Directory.CreateDirectory(o.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"doodle-arena: --data-dir: cannot use '{o.DataDir}': {e.Message}");
+            return 2;
+        }
+
+        var console = new ConsoleLog();
+        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"));
+        Engine.Debug.AddSink(console);
+        if (file != null) Engine.Debug.AddSink(file);
+        try { return RunWindow(o); }
+        finally
+        {
+            Engine.Debug.RemoveSink(console);
+            if (file != null) { Engine.Debug.RemoveSink(file); file.Dispose(); }
+        }
+    }
+
+    static int RunWindow(DesktopOptions o)
+    {
+        var host = new EngineHost(o.Seed);
+        Engine.Platform.Store = new JsonFileStore(Path.Combine(o.DataDir, "save.json"));
+        Engine.Platform.Browser = new SystemBrowser();
+        Application.persistentDataPath = o.DataDir;
+        LocalizationManager.SettingsPath = Path.Combine(o.DataDir, "language.json");
+
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+
+        if (GraphicsProbe.DisplayProblem() is { } noDisplay)
+        {
+            Engine.Debug.LogError("Could not open a window: " + noDisplay + ".");
+            return 1;
+        }
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        bool software = GraphicsProbe.SoftwareOnly(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux(), GraphicsProbe.ListDir);
+        if (!software) flags |= ConfigFlags.Msaa4xHint;
+        if (!o.Fast) flags |= ConfigFlags.VSyncHint;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(o.Width, o.Height, "Doodle Arena");
+        if (!RL.IsWindowReady())
+        {
+            Engine.Debug.LogError("Could not open a window (is there a display?).");
+            return 1;
+        }
+        var gl = GraphicsProbe.Renderer();
+        bool softwareGl = GraphicsProbe.IsSoftwareRenderer(gl);
+        if (softwareGl && !software) GraphicsProbe.DisableMultisample();
+        Engine.Debug.LogDebug($"Graphics: {gl ?? "unknown renderer"}, multisampling {(software || softwareGl ? "off (software rendering)" : "4x requested")}");
+        RL.SetWindowMinSize(OptionParser.MinWidth, OptionParser.MinHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(o.Fast ? 0 : 60);
+        SetIcon();
+        if (o.Fullscreen) RL.ToggleBorderlessWindowed();
+
+        RaylibAudio? audio = null;
+        FontLibrary? fonts = null;
+        Renderer? renderer = null;
+        BenchRecorder? bench = o.Bench ? new BenchRecorder(OptionParser.BenchWarmup) : null;
+        int exit;
+        try
+        {
+            audio = RaylibAudio.TryOpen(o.Mute);
+            if (audio != null) Engine.Platform.Audio = audio;
+
+            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay);
+            bool game = !o.Bench && GameBoot.Register(gameOptions);
+            if (!game) Showcase.Register();
+
+            // The game has loaded its terms by now; the atlases need every character they can show.
+            if (LocalizationManager.Languages.Count == 0)
+            {
+                var terms = Path.Combine(Resources.AssetRoot, "Localization", "terms.csv");
+                if (File.Exists(terms)) LocalizationManager.LoadCsv(terms);
+            }
+            var plan = FontDiscovery.Discover();
+            if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
+            var chars = new HashSet<int>(FontLibrary.BaseCharacters());
+            foreach (var r in LocalizationManager.AllCharacters().EnumerateRunes()) chars.Add(r.Value);
+            foreach (var r in Showcase.Characters.EnumerateRunes()) chars.Add(r.Value);
+            fonts = FontLibrary.Load(plan, chars);
+            Engine.Platform.TextMeasurer = fonts;
+            renderer = new Renderer(fonts);
+
+            var input = new WindowInput();
+            host.input = (game ? GameBoot.WrapInput(input, gameOptions) : null) ?? input;
+            Layout(input);
+            host.LoadFirstScene(GameBoot.FirstScene);
+            exit = Loop(o, host, input, renderer, bench);
+        }
+        catch (Exception e)
+        {
+            Engine.Debug.LogException(e);
+            exit = 1;
+        }
+
+        try { host.Shutdown(); }
+        catch (Exception e) { Engine.Debug.LogException(e); exit = 1; }
+        bench?.Print();
+        renderer?.Dispose();
+        fonts?.Dispose();
+        audio?.Dispose();
+        RL.CloseWindow();
+        return exit;
+    }
+
+    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench)
+    {
+        int frame = 0;
+        bool captured = false;
+        PixelRect vp = default;
+        int fbW = 0, fbH = 0;
+        while (!RL.WindowShouldClose() && !interrupted && host.running)
+        {
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            (vp, fbW, fbH) = Layout(input);
+
+            float dt = o.Fast ? FastStep : RL.GetFrameTime();
+            if (dt <= 0) dt = FastStep;
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step(dt);
+            long t1 = Stopwatch.GetTimestamp();
+
+            RL.BeginDrawing();
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(vp, fbW, fbH);
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+            frame++;
+            bool last = o.Frames is { } n && frame >= n;
+            if (last && o.Screenshot != null) captured = Capture(o.Screenshot);
+            RL.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+            bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp);
+            if (last) break;
+        }
+
+        if (o.Screenshot != null && !captured)
+        {
+            // Quit another way (window closed, the game quit): draw the final state once more to keep it.
+            (vp, fbW, fbH) = Layout(input);
+            RL.BeginDrawing();
+            renderer.Render(vp, fbW, fbH);
+            Capture(o.Screenshot);
+            RL.EndDrawing();
+        }
+        return 0;
+    }
+
+    /// Sizes the game view to the window for this frame and tells the engine and the input about it.
+    static (PixelRect vp, int fbW, int fbH) Layout(WindowInput input)
+    {
+        int fbW = RL.GetRenderWidth(), fbH = RL.GetRenderHeight();
+        var vp = Letterbox.Fit(fbW, fbH);
+        Screen.SetSize(vp.Width, vp.Height);
+        input.SetView(vp, fbH, Letterbox.Scale(fbW, RL.GetScreenWidth()), Letterbox.Scale(fbH, RL.GetScreenHeight()));
+        return (vp, fbW, fbH);
+    }
+
+    /// Reads the finished frame before it is swapped away.
+    static unsafe bool Capture(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Debug.LogError($"Cannot write the screenshot {path}: {e.Message}");
+            return false;
+        }
+        var img = RL.LoadImageFromScreen();
+        bool ok = img.Data != null && RL.ExportImage(img, path);
+        RL.UnloadImage(img);
+        if (ok) Engine.Debug.Log("Screenshot written to " + path);
+        else Engine.Debug.LogError("Could not write the screenshot " + path);
+        return ok;
+    }
+
+    static unsafe void SetIcon()
+    {
+        foreach (var rel in new[] { "Creature/Icon/Pig.png", "UI/logo.png" })
+        {
+            var path = Path.Combine(Resources.AssetRoot, rel);
+            if (!File.Exists(path)) continue;
+            var img = RL.LoadImage(path);
+            if (img.Data == null) continue;
+            RL.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            if (img.Width > 128 || img.Height > 128)
+            {
+                float k = 128f / Math.Max(img.Width, img.Height);
+                RL.ImageResize(ref img, Math.Max(1, (int)(img.Width * k)), Math.Max(1, (int)(img.Height * k)));
+            }
+            RL.SetWindowIcon(img);
+            RL.UnloadImage(img);
+            return;
+        }
+    }
+}
+
+/// Frame timings for --bench: everything after the warm-up frames.
+sealed class BenchRecorder
+{
+    readonly int warmup;
+    readonly List<double> stepMs = new(), renderMs = new();
+    readonly List<long> allocs = new();
+    int seen;
+
+    public BenchRecorder(int warmup) => this.warmup = warmup;
+
+    /// Frames measured so far (after the warm-up).
+    public int Count => renderMs.Count;
+
+    PixelRect view;
+
+    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default)
+    {
+        if (seen++ < warmup) return;
+        view = viewport;
+        stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
+        renderMs.Add(renderTicks * 1000.0 / Stopwatch.Frequency);
+        allocs.Add(allocated);
+    }
+
+    public static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        int i = (int)Math.Ceiling(p * sorted.Count) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Count - 1)];
+    }
+
+    public IReadOnlyList<long> Allocations => allocs;
+
+    public void Print()
+    {
+        if (renderMs.Count == 0)
+        {
+            Console.WriteLine("bench: no frames measured");
+            return;
+        }
+        var total = stepMs.Zip(renderMs, (a, b) => a + b).ToList();
+        var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(ci,
+            "bench: {0} frames at {1}x{2} after {3} warm-up | render+swap median {4:0.00} ms, p95 {5:0.00} ms | whole frame median {6:0.00} ms, p95 {7:0.00} ms | draw path allocations {8:0.#} B/frame, {9} frames allocated (max {10} B)",
+            renderMs.Count, view.Width, view.Height, warmup, Percentile(renderMs, 0.5), Percentile(renderMs, 0.95),
+            Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
+    }
+}

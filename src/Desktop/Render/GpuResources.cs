@@ -1,0 +1,210 @@
+using System.Runtime.InteropServices;
+using DoodleArena.Engine;
+using RL = Raylib_cs.Raylib;
+using RMesh = Raylib_cs.Mesh;
+using RTexture = Raylib_cs.Texture2D;
+using RImage = Raylib_cs.Image;
+
+namespace DoodleArena.Desktop.Render;
+
+/// A texture on the GPU, kept in the engine texture's `native` slot.
+sealed class GpuTexture
+{
+    public RTexture tex;
+    public bool repeat;
+}
+
+/// A mesh on the GPU, kept in the engine mesh's `native` slot and re-uploaded when its version moves.
+sealed class GpuMesh
+{
+    public RMesh mesh;
+    public int version = int.MinValue;
+    public bool indexed;
+    public bool empty = true;
+    public Vector3 centre;
+    /// Half the diagonal of the bounds, for ranking by distance.
+    public float radius;
+}
+
+/// Uploads engine textures and meshes on first use and keeps them; everything is premultiplied by alpha.
+sealed unsafe class GpuResources : IDisposable
+{
+    readonly List<GpuTexture> textures = new();
+    readonly List<GpuMesh> meshes = new();
+    readonly HashSet<string> reported = new();
+    GpuTexture? fallback;
+
+    public GpuTexture Texture(Texture2D? t)
+    {
+        t ??= Texture2D.white;
+        if (t.native is GpuTexture g) return g;
+        g = Load(t);
+        t.native = g;
+        return g;
+    }
+
+    /// Wrap mode follows the texture, or repeats when a material tiles it.
+    public void EnsureRepeat(GpuTexture g, bool repeat)
+    {
+        if (g.repeat == repeat) return;
+        g.repeat = repeat;
+        RL.SetTextureWrap(g.tex, repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+    }
+
+    GpuTexture Load(Texture2D t)
+    {
+        RImage img;
+        if (t.pixels != null)
+        {
+            img = RL.GenImageColor(t.width, t.height, new Raylib_cs.Color(0, 0, 0, 0));
+            Marshal.Copy(t.pixels, 0, (nint)img.Data, t.pixels.Length);
+        }
+        else
+        {
+            img = t.path != null && File.Exists(t.path) ? RL.LoadImage(t.path) : default;
+            if (img.Data == null)
+            {
+                if (reported.Add(t.path ?? t.name)) Engine.Debug.LogWarning($"Picture missing or unreadable: {t.path ?? t.name}");
+                return fallback ??= Load(Texture2D.white);
+            }
+        }
+        var g = new GpuTexture { tex = Upload(ref img), repeat = t.repeat };
+        RL.UnloadImage(img);
+        RL.SetTextureWrap(g.tex, t.repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        textures.Add(g);
+        return g;
+    }
+
+    /// Premultiplies, uploads and mipmaps an image (trilinear, so shrunk pictures stay smooth).
+    /// Converting replaces the image's pixels, hence the ref: the caller unloads the new ones.
+    public static RTexture Upload(ref RImage img)
+    {
+        RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        RL.ImageAlphaPremultiply(ref img);
+        var tex = RL.LoadTextureFromImage(img);
+        Smooth(ref tex);
+        return tex;
+    }
+
+    public static void Smooth(ref RTexture tex)
+    {
+        if (tex.Width > 1 || tex.Height > 1) RL.GenTextureMipmaps(ref tex);
+        RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    public GpuMesh Mesh(Mesh m)
+    {
+        if (m.native is not GpuMesh g)
+        {
+            g = new GpuMesh();
+            m.native = g;
+            meshes.Add(g);
+        }
+        if (g.version != m.version) Upload(m, g);
+        return g;
+    }
+
+    void Upload(Mesh m, GpuMesh g)
+    {
+        g.version = m.version;
+        var v = m.vertices;
+        var tris = m.triangles;
+        int triCount = tris.Length / 3;
+        bool indexed = v.Length <= ushort.MaxValue;
+        int count = indexed ? v.Length : triCount * 3;
+        bool sameShape = !g.empty && g.indexed == indexed && g.mesh.VertexCount == count && g.mesh.TriangleCount == triCount;
+
+        if (!sameShape)
+        {
+            if (!g.empty) RL.UnloadMesh(g.mesh);
+            g.empty = true;
+            if (count == 0 || triCount == 0) return;
+            g.mesh = new RMesh
+            {
+                VertexCount = count,
+                TriangleCount = triCount,
+                Vertices = (float*)RL.MemAlloc((uint)(count * 12)),
+                Normals = (float*)RL.MemAlloc((uint)(count * 12)),
+                TexCoords = (float*)RL.MemAlloc((uint)(count * 8)),
+                Colors = (byte*)RL.MemAlloc((uint)(count * 4)),
+                Indices = indexed ? (ushort*)RL.MemAlloc((uint)(triCount * 6)) : null,
+            };
+            g.indexed = indexed;
+        }
+
+        Fill(m, g.mesh, indexed);
+        var bounds = m.bounds;
+        g.centre = bounds.center;
+        g.radius = bounds.extents.magnitude;
+        if (sameShape)
+        {
+            var rm = g.mesh;
+            RL.UpdateMeshBuffer(rm, 0, new ReadOnlySpan<byte>(rm.Vertices, count * 12), 0);
+            RL.UpdateMeshBuffer(rm, 1, new ReadOnlySpan<byte>(rm.TexCoords, count * 8), 0);
+            RL.UpdateMeshBuffer(rm, 2, new ReadOnlySpan<byte>(rm.Normals, count * 12), 0);
+            RL.UpdateMeshBuffer(rm, 3, new ReadOnlySpan<byte>(rm.Colors, count * 4), 0);
+            if (indexed) RL.UpdateMeshBuffer(rm, 6, new ReadOnlySpan<byte>(rm.Indices, triCount * 6), 0);
+        }
+        else
+        {
+            RL.UploadMesh(ref g.mesh, false);
+            g.empty = false;
+        }
+    }
+
+    /// Copies the engine mesh into the native arrays; big meshes are unrolled because indices are 16-bit.
+    static void Fill(Mesh m, RMesh r, bool indexed)
+    {
+        var v = m.vertices;
+        var tris = m.triangles;
+        bool hasNormals = m.normals.Length == v.Length;
+        bool hasUv = m.uv.Length == v.Length;
+        bool hasColors = m.colors != null && m.colors.Length == v.Length;
+        Vector3[]? faceNormals = hasNormals ? null : AveragedNormals(v, tris);
+
+        void Put(int dst, int src)
+        {
+            var p = v[src];
+            r.Vertices[dst * 3] = p.x; r.Vertices[dst * 3 + 1] = p.y; r.Vertices[dst * 3 + 2] = p.z;
+            var n = hasNormals ? m.normals[src] : faceNormals![src];
+            r.Normals[dst * 3] = n.x; r.Normals[dst * 3 + 1] = n.y; r.Normals[dst * 3 + 2] = n.z;
+            var uv = hasUv ? m.uv[src] : default;
+            r.TexCoords[dst * 2] = uv.x; r.TexCoords[dst * 2 + 1] = uv.y;
+            var c = hasColors ? m.colors![src] : Color.white;
+            r.Colors[dst * 4] = Byte(c.r); r.Colors[dst * 4 + 1] = Byte(c.g); r.Colors[dst * 4 + 2] = Byte(c.b); r.Colors[dst * 4 + 3] = Byte(c.a);
+        }
+
+        if (indexed)
+        {
+            for (int i = 0; i < v.Length; i++) Put(i, i);
+            for (int i = 0; i < r.TriangleCount * 3; i++) r.Indices[i] = (ushort)tris[i];
+        }
+        else
+        {
+            for (int i = 0; i < r.TriangleCount * 3; i++) Put(i, tris[i]);
+        }
+    }
+
+    static Vector3[] AveragedNormals(Vector3[] v, int[] tris)
+    {
+        var n = new Vector3[v.Length];
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            var f = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+            n[a] += f; n[b] += f; n[c] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].sqrMagnitude > 0 ? n[i].normalized : Vector3.up;
+        return n;
+    }
+
+    public static byte Byte(float f) => (byte)(f <= 0 ? 0 : f >= 1 ? 255 : (int)(f * 255 + 0.5f));
+
+    public void Dispose()
+    {
+        foreach (var g in textures) RL.UnloadTexture(g.tex);
+        foreach (var g in meshes) if (!g.empty) RL.UnloadMesh(g.mesh);
+        textures.Clear();
+        meshes.Clear();
+    }
+}
