@@ -108,7 +108,9 @@ public sealed class RectTransform : Transform
     }
 
     /// Corners in world space: bottom-left, top-left, top-right, bottom-right.
-    public void GetWorldCorners(Vector3[] corners)
+    public void GetWorldCorners(Vector3[] corners) => GetWorldCorners(corners.AsSpan());
+
+    public void GetWorldCorners(Span<Vector3> corners)
     {
         var r = rect;
         var m = localToWorldMatrix;

@@ -79,7 +79,7 @@ public sealed class RectMask2D : MonoBehaviour
     /// Screen-space rectangle of this mask (overlay canvases: world units are pixels).
     public Rect ScreenRect()
     {
-        var c = new Vector3[4];
+        Span<Vector3> c = stackalloc Vector3[4];
         rectTransform.GetWorldCorners(c);
         return Rect.MinMaxRect(MathF.Min(c[0].x, c[2].x), MathF.Min(c[0].y, c[2].y), MathF.Max(c[0].x, c[2].x), MathF.Max(c[0].y, c[2].y));
     }

@@ -95,10 +95,10 @@ public class Image : MaskableGraphic
         if (bo + t > r.height && bo + t > 0) { float k = r.height / (bo + t); bo *= k; t *= k; }
         var uv = UvRect();
         float tw = s.texture.width, th = s.texture.height;
-        float[] xs = { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
-        float[] ys = { r.yMin, r.yMin + bo, r.yMax - t, r.yMax };
-        float[] us = { uv.xMin, uv.xMin + b.x / tw, uv.xMax - b.z / tw, uv.xMax };
-        float[] vs = { uv.yMin, uv.yMin + b.y / th, uv.yMax - b.w / th, uv.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + bo, r.yMax - t, r.yMax };
+        Span<float> us = stackalloc float[] { uv.xMin, uv.xMin + b.x / tw, uv.xMax - b.z / tw, uv.xMax };
+        Span<float> vs = stackalloc float[] { uv.yMin, uv.yMin + b.y / th, uv.yMax - b.w / th, uv.yMax };
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {

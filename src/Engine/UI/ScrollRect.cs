@@ -110,7 +110,7 @@ public sealed class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler,
 
     Rect ContentBoundsInView()
     {
-        var corners = new Vector3[4];
+        Span<Vector3> corners = stackalloc Vector3[4];
         content!.GetWorldCorners(corners);
         var v = View;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
