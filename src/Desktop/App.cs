@@ -86,7 +86,7 @@ static class App
             audio = RaylibAudio.TryOpen(o.Mute);
             if (audio != null) Engine.Platform.Audio = audio;
 
-            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay);
+            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks };
             bool game = !o.Bench && GameBoot.Register(gameOptions);
             if (!game) Showcase.Register();
 

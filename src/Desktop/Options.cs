@@ -20,6 +20,8 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public bool Bench { get; init; }
     public bool Help { get; init; }
+    /// Interface elements to click by name at given frames.
+    public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
     /// Helper mode for the smoke run: report whether a PNG holds a real picture.
     public string? CheckImage { get; init; }
 }
@@ -56,6 +58,7 @@ public static class OptionParser
           --fast             no frame cap; each frame advances exactly 1/60 s
           --autoplay         let the bot play
           --bench            time the showcase: 60 warm-up frames, then the rest of --frames (default 660)
+          --click NAME@N     click the interface element NAME at frame N (repeatable; for demos and screenshots)
           --check-image FILE tell whether a PNG holds a picture (exit 0) or is blank (exit 1)
           --help             this text
         """;
@@ -152,6 +155,15 @@ public static class OptionParser
                     if (string.IsNullOrWhiteSpace(v)) return Fail(name, "needs a file name");
                     if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(name, $"writes PNG files; '{v}' does not end in .png");
                     o = o with { Screenshot = v };
+                    break;
+                }
+                case "--click":
+                {
+                    var v = Value();
+                    int at = v?.LastIndexOf('@') ?? -1;
+                    if (v == null || at < 1 || !int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
+                        return Fail(name, "expects NAME@FRAME, e.g. BtnSet@200" + Got(v));
+                    o = o with { Clicks = o.Clicks.Append((v[..at], f)).ToList() };
                     break;
                 }
                 case "--check-image":

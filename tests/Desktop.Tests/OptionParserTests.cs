@@ -94,12 +94,23 @@ public class OptionParserTests
     [InlineData("--fast", "--fast=1")]
     [InlineData("'--speed'", "--speed", "2")]
     [InlineData("'extra'", "extra")]
+    [InlineData("--click", "--click", "BtnSet")]
+    [InlineData("--click", "--click", "@200")]
+    [InlineData("--click", "--click", "BtnSet@0")]
     public void A_bad_value_is_one_line_naming_the_option(string named, params string[] args)
     {
         var r = OptionParser.Parse(args, NoEnv, "/home/ann");
         Assert.False(r.Ok);
         Assert.Contains(named, r.Error);
         Assert.DoesNotContain('\n', r.Error!);
+    }
+
+    [Fact]
+    public void Clicks_collect_in_order_and_names_may_hold_at_signs()
+    {
+        var r = OptionParser.Parse(new[] { "--click", "BtnSet@200", "--click=a@b@7" }, NoEnv, "/home/ann");
+        Assert.True(r.Ok);
+        Assert.Equal(new[] { ("BtnSet", 200), ("a@b", 7) }, r.Options!.Clicks);
     }
 
     [Fact]

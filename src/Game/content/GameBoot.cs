@@ -1,7 +1,11 @@
 namespace DoodleArena.Game.Content;
 
 /// What the desktop shell tells the game at start-up.
-public sealed record GameOptions(int? Seed, bool FreePlay, string Platform, string? Language, bool Mute, bool Autoplay);
+public sealed record GameOptions(int? Seed, bool FreePlay, string Platform, string? Language, bool Mute, bool Autoplay)
+{
+    /// Interface elements to click by name at given frames (scripted demos and screenshots).
+    public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
+}
 
 /// Registers the game's scenes and templates with the engine. Each subsystem's content adds itself
 /// through one of the partial hooks below, in its own file.

@@ -93,14 +93,8 @@ public static class EnvDialogTemplate
     {
         var label = UiKit.Label(card, name + "Label", "", 40, Palette.Ink, pos + new Vector2(-40, 0), new Vector2(300, 70), outline: false, term: term);
         label.alignment = TextAnchor.MiddleRight;
-        var bgOff = UiKit.Image(card, name, "toggle_bg_off", pos + new Vector2(180, 0), new Vector2(150, 82));
-        var on = UiKit.Image(bgOff.transform, "On", "toggle_bg_on", Vector2.zero, new Vector2(150, 82));
-        on.raycastTarget = false;
-        UiKit.Image(on.transform, "Knob", "toggle_knob", new Vector2(36, 0), new Vector2(70, 74)).raycastTarget = false;
-        UiKit.Image(bgOff.transform, "KnobOff", "toggle_knob", new Vector2(-36, 0), new Vector2(70, 74)).raycastTarget = false;
-        var t = bgOff.gameObject.AddComponent<Toggle>();
-        t.graphic = on;
-        bgOff.gameObject.AddComponent<BtnClickAudio>();
+        var t = UiKit.Switch(card, name, pos + new Vector2(180, 0), new Vector2(150, 82));
+        t.gameObject.AddComponent<BtnClickAudio>();
         return t;
     }
 

@@ -37,16 +37,10 @@ public static class MenuTemplates
         UiKit.Image(row.transform, "Icon", icon, new Vector2(-270, 0), new Vector2(110, 110)).raycastTarget = false;
         var label = UiKit.Label(row.transform, "Label", "", 54, Palette.Ink, new Vector2(-30, 0), new Vector2(360, 110), outline: false, term: term);
         label.alignment = TextAnchor.MiddleLeft;
-        var bgOff = UiKit.Image(row.transform, name, "toggle_bg_off", new Vector2(240, 0), new Vector2(176, 97));
-        var on = UiKit.Image(bgOff.transform, "On", "toggle_bg_on", Vector2.zero, new Vector2(176, 97));
-        on.raycastTarget = false;
-        UiKit.Image(on.transform, "Knob", "toggle_knob", new Vector2(42, 0), new Vector2(84, 88)).raycastTarget = false;
-        UiKit.Image(bgOff.transform, "KnobOff", "toggle_knob", new Vector2(-42, 0), new Vector2(84, 88)).raycastTarget = false;
-        var t = bgOff.gameObject.AddComponent<Toggle>();
-        t.graphic = on;
+        var t = UiKit.Switch(row.transform, name, new Vector2(240, 0), new Vector2(176, 97));
         // Starts on, as the switches usually are, so opening the dialog changes nothing.
         t.SetIsOnWithoutNotify(true);
-        bgOff.gameObject.AddComponent<BtnClickAudio>();
+        t.gameObject.AddComponent<BtnClickAudio>();
         return t;
     }
 

@@ -1,0 +1,99 @@
+namespace DoodleArena.Game.Content;
+
+/// Small builders for the arena's props: coloured materials and primitive pieces placed by centre,
+/// size and turn. Materials are cached by their settings so the whole scenery shares a few dozen.
+public static class SceneryKit
+{
+    static readonly Dictionary<string, Material> materials = new();
+    static Mesh? _cone;
+
+    /// A cone of diameter 1 and height 1 standing on y = 0.
+    public static Mesh Cone => _cone ??= BuildCone(20);
+
+    public static Material Mat(uint rgb, bool lit = true, float glow = 0, string? texture = null, float tiling = 1, bool fog = true)
+    {
+        string key = FormattableString.Invariant($"{rgb:x6}/{lit}/{glow}/{texture}/{tiling}/{fog}");
+        if (materials.TryGetValue(key, out var m)) return m;
+        var c = Color.Hex(rgb);
+        m = new Material("scenery_" + key)
+        {
+            color = c,
+            lit = lit,
+            emission = glow > 0 ? c * glow : Color.clear,
+            fog = fog,
+            tiling = new Vector2(tiling, tiling),
+        };
+        if (texture != null)
+        {
+            var tex = Resources.Load<Texture2D>("UI/" + texture);
+            if (tex != null && tiling != 1) tex.repeat = true;
+            m.mainTexture = tex;
+        }
+        materials[key] = m;
+        return m;
+    }
+
+    public static GameObject Group(Transform parent, string name, bool active = true)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        if (!active) go.SetActive(false);
+        return go;
+    }
+
+    /// A primitive scaled to `size` (world units) with its centre at `centre`.
+    public static Transform Piece(Transform parent, string name, Mesh mesh, Material mat, Vector3 centre, Vector3 size, Vector3 euler = default)
+    {
+        var go = new GameObject(name);
+        var t = go.transform;
+        t.SetParent(parent, false);
+        t.localPosition = centre;
+        t.localEulerAngles = euler;
+        t.localScale = size;
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.mesh = mesh;
+        mr.material = mat;
+        return t;
+    }
+
+    public static Transform Box(Transform p, string name, Material mat, Vector3 centre, Vector3 size, Vector3 euler = default) =>
+        Piece(p, name, Mesh.Cube, mat, centre, size, euler);
+
+    public static Transform Ball(Transform p, string name, Material mat, Vector3 centre, Vector3 size) =>
+        Piece(p, name, Mesh.Sphere, mat, centre, size);
+
+    /// A cylinder standing on `foot`, `diameter` across and `height` tall.
+    public static Transform Pillar(Transform p, string name, Material mat, Vector3 foot, float diameter, float height, Vector3 euler = default) =>
+        Piece(p, name, Mesh.Cylinder, mat, foot + new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
+
+    /// A cone standing on `foot`.
+    public static Transform Peak(Transform p, string name, Material mat, Vector3 foot, float diameter, float height) =>
+        Piece(p, name, Cone, mat, foot, new Vector3(diameter, height, diameter));
+
+    /// A flat ground sheet whose top is at `y`, `w` wide and `d` deep, centred on `centreZ`.
+    public static Transform Ground(Transform p, string name, Material mat, float y, float w, float d, float centreZ) =>
+        Piece(p, name, Mesh.Plane, mat, new Vector3(0, y, centreZ), new Vector3(w / 10, 1, d / 10));
+
+    static Mesh BuildCone(int seg)
+    {
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var t = new List<int>();
+        float slope = 0.5f; // radius over height: the side normal leans up by this much
+        for (int s = 0; s < seg; s++)
+        {
+            float a0 = MathF.Tau * s / seg, a1 = MathF.Tau * (s + 1) / seg, am = (a0 + a1) / 2;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var dm = new Vector3(MathF.Cos(am), 0, MathF.Sin(am));
+            int b = v.Count;
+            v.Add(d0 * 0.5f); v.Add(new Vector3(0, 1, 0)); v.Add(d1 * 0.5f);
+            n.Add((d0 + Vector3.up * slope).normalized); n.Add((dm + Vector3.up * slope).normalized); n.Add((d1 + Vector3.up * slope).normalized);
+            uv.Add(new Vector2(s / (float)seg, 0)); uv.Add(new Vector2((s + 0.5f) / seg, 1)); uv.Add(new Vector2((s + 1f) / seg, 0));
+            // Wound so that Cross(b − a, c − a) points out of the side.
+            t.Add(b); t.Add(b + 1); t.Add(b + 2);
+        }
+        return new Mesh("Cone") { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
+    }
+}
