@@ -16,7 +16,7 @@ public static class DrawViewBuilder
         var gear = Place(RoundButton(root, "BtnSet", "btn_round_orange", "gear", 132), TopLeft, new Vector2(100, -84));
         gear.onClick.AddListener(view.OnBtnSet);
         BuildFreePlay(root, view);
-        LevelStripBuilder.Build(root, new Vector2(0, -218));
+        LevelStripBuilder.Build(root, new Vector2(0, -262));
 
         var refresh = Place(RoundButton(root, "BtnRefresh", "btn_round_blue", "refresh", 150), Bottom, new Vector2(-412, 184));
         refresh.onClick.AddListener(view.OnBtnRefresh);

@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Regenerates the README's screenshots under a virtual screen: deterministic runs (--fast --seed),
+# scripted clicks where a screen needs opening.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=docs/screens
+mkdir -p "$out"
+dotnet build -c Release src/Desktop >/dev/null
+shot() {
+  local name=$1; shift
+  local data; data=$(mktemp -d)
+  # A virtual screen can fail to start when another one is starting; try again.
+  for attempt in 1 2 3; do
+    if xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --no-build --project src/Desktop -- \
+      --fast --platform NoAD --data-dir "$data" --screenshot "$out/$name.png" "$@" >"$data/run.log" 2>&1; then break; fi
+    [ "$attempt" -lt 3 ] || { tail -5 "$data/run.log" >&2; exit 1; }
+    sleep 1
+  done
+  rm -rf "$data"
+  echo "$out/$name.png"
+}
+shot loading   --seed 1 --frames 45
+shot draw      --seed 1 --frames 240
+shot tracing   --seed 3 --autoplay --frames 260
+shot fight     --seed 3 --autoplay --frames 900
+shot win       --seed 3 --autoplay --frames 1200
+shot settings  --seed 1 --frames 260 --click BtnSet@200
+shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
+shot scenery   --seed 1 --frames 300 --free-play --click BtnEnv@200
