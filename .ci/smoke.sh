@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Desktop smoke run: 300 fast frames in a virtual display, a real picture at the end, no exceptions logged.
+# Desktop smoke run: the autoplay bot plays past the first level in a virtual display; a real picture at
+# the end, the level saved, no exceptions logged.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -8,10 +9,17 @@ trap 'rm -rf "$tmp"' EXIT
 
 dotnet build src/Desktop -c Release -v quiet -nologo >"$tmp/build.log" 2>&1 || { cat "$tmp/build.log"; echo "smoke: FAILED (build)"; exit 1; }
 
+frames=1800
 set +e
-xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --no-build --project src/Desktop -- \
-  --frames 300 --fast --screenshot "$tmp/smoke.png" --data-dir "$tmp" >"$tmp/run.log" 2>&1
-rc=$?
+# A virtual screen can fail to start while another one is starting: try again before calling it a failure.
+for attempt in 1 2 3; do
+  xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --no-build --project src/Desktop -- \
+    --frames $frames --fast --autoplay --seed 7 --platform NoAD --screenshot "$tmp/smoke.png" --data-dir "$tmp" >"$tmp/run.log" 2>&1
+  rc=$?
+  [ "$rc" -eq 0 ] && break
+  grep -q "Xvfb failed to start\|cannot open display" "$tmp/run.log" || break
+  sleep 2
+done
 set -e
 if [ "$rc" -ne 0 ]; then
   tail -n 40 "$tmp/run.log"
@@ -36,4 +44,10 @@ if grep -q "Exception:" "$log"; then
   exit 1
 fi
 
-echo "smoke: ok - 300 frames, ${check#*: }"
+if ! grep -Eq '"level": *([2-9]|[1-9][0-9])' "$tmp/save.json" 2>/dev/null; then
+  cat "$tmp/save.json" 2>/dev/null || true
+  echo "smoke: FAILED (the bot did not pass level 1)"
+  exit 1
+fi
+
+echo "smoke: ok - $frames frames, level $(grep -Eo '"level": *[0-9]+' "$tmp/save.json" | grep -Eo '[0-9]+'), ${check#*: }"
