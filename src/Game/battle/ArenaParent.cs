@@ -1,0 +1,11 @@
+namespace DoodleArena.Game;
+
+/// The ring variants; shows the one `GameManager.arena` names.
+public class ArenaParent : SceneryHolder
+{
+    public static ArenaParent I = null!;
+
+    protected override void Awake() => I = this;
+    protected override int Number => GameManager.I.arena;
+    protected override string EventName => EventConf.RefreshArena;
+}

@@ -1,0 +1,11 @@
+namespace DoodleArena.Game;
+
+/// The complete looks (ring, backdrop, sky); shows the one `GameManager.envGroup` names.
+public class EnvGroupParent : SceneryHolder
+{
+    public static EnvGroupParent I = null!;
+
+    protected override void Awake() => I = this;
+    protected override int Number => GameManager.I.envGroup;
+    protected override string EventName => EventConf.RefreshEnvGroup;
+}

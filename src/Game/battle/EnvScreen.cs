@@ -1,0 +1,11 @@
+namespace DoodleArena.Game;
+
+/// Gives the scenery dialog the decorative screens and their light; it switches them by name.
+public class EnvScreen : MonoBehaviour
+{
+    public static EnvScreen I = null!;
+    public List<GameObject> screen = new();
+    public GameObject? light;
+
+    protected override void Awake() => I = this;
+}

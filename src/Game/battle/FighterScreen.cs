@@ -1,0 +1,20 @@
+namespace DoodleArena.Game;
+
+/// A big decorative screen that shows the icon of one side of the current fight.
+public class FighterScreen : MonoBehaviour
+{
+    public MeshRenderer? picture;
+    /// False: the player's creature; true: the first enemy.
+    public bool enemySide;
+    string shown = "";
+
+    protected override void Update()
+    {
+        var gm = GameManager.I;
+        if (!gm.IsAlive() || picture?.material == null) return;
+        string icon = enemySide ? (gm.enemy.Count > 0 ? gm.enemy[0].Icon : "") : gm.player?.Icon ?? "";
+        if (icon == "" || icon == shown) return;
+        shown = icon;
+        picture.material.mainTexture = Resources.Load<Texture2D>("Creature/Icon/" + icon);
+    }
+}

@@ -1,0 +1,152 @@
+using DoodleArena.Game.Content;
+using Xunit;
+
+namespace DoodleArena.Game.Tests.Battle;
+
+/// The Main scene as the game builds it.
+public class ArenaSceneryTests : IDisposable
+{
+    readonly EngineHost host;
+    readonly GameManager gm;
+    readonly LogCapture log = new();
+
+    public ArenaSceneryTests()
+    {
+        host = GameWorld.NewHost(3);
+        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false));
+        FrameworkRoot.Build();
+        gm = GameWorld.NewGameManager();
+        gm.player = BattleWorld.Db("Pig");
+        gm.enemy.Add(BattleWorld.Db("Dog"));
+    }
+
+    public void Dispose() => log.Dispose();
+
+    void LoadMain()
+    {
+        host.LoadFirstScene(GameBoot.MainScene);
+        host.Step(GameWorld.Dt, 2);
+    }
+
+    static string[] Shown(SceneryHolder h) => h.list.Where(v => v.activeSelf).Select(v => v.name).ToArray();
+
+    public static IEnumerable<object[]> Numbers()
+    {
+        foreach (var holder in new[] { "arena", "env", "group" })
+            foreach (int n in new[] { -1, 0, 1, 2, 3, 5, 6, 99 })
+                yield return new object[] { holder, n };
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_holder_shows_only_the_variant_its_number_names_and_nothing_for_minus_one_or_out_of_range(string holder, int n)
+    {
+        LoadMain();
+        (SceneryHolder h, string evt, string[] names) = holder switch
+        {
+            "arena" => ((SceneryHolder)ArenaParent.I, EventConf.RefreshArena, ArenaScenery.ArenaNames),
+            "env" => (EnvParent.I, EventConf.RefreshEnv, ArenaScenery.EnvNames),
+            _ => (EnvGroupParent.I, EventConf.RefreshEnvGroup, ArenaScenery.EnvGroupNames),
+        };
+        if (holder == "arena") gm.arena = n;
+        else if (holder == "env") gm.env = n;
+        else gm.envGroup = n;
+        for (int twice = 0; twice < 2; twice++)
+        {
+            EventManager.Emit(evt);
+            var expected = n >= 0 && n < names.Length ? new[] { names[n] } : Array.Empty<string>();
+            Assert.Equal(expected, Shown(h));
+        }
+    }
+
+    [Fact]
+    public void The_holders_list_their_own_children_in_order_under_the_names_the_scenery_dialog_uses()
+    {
+        LoadMain();
+        foreach (var (h, names) in new (SceneryHolder, string[])[]
+                 { (ArenaParent.I, ArenaScenery.ArenaNames), (EnvParent.I, ArenaScenery.EnvNames), (EnvGroupParent.I, ArenaScenery.EnvGroupNames) })
+        {
+            Assert.Equal(names, h.list.Select(v => v.name).ToArray());
+            Assert.Equal(names, Enumerable.Range(0, h.transform.childCount).Select(i => h.transform.GetChild(i).name).ToArray());
+        }
+        Assert.Equal(ArenaScenery.ScreenNames, EnvScreen.I.screen.Select(s => s.name).ToArray());
+        Assert.Equal(ArenaScenery.ScreenLightName, EnvScreen.I.light!.name);
+        Assert.Equal(2, ArenaScenery.EnvNames.Length);
+        Assert.Equal(3, ArenaScenery.ArenaNames.Length);
+        Assert.Equal(6, ArenaScenery.EnvGroupNames.Length);
+    }
+
+    [Fact]
+    public void Numbers_written_before_the_scene_exists_apply_when_it_first_shows_with_that_looks_sky()
+    {
+        gm.env = -1;
+        gm.arena = -1;
+        gm.envGroup = 2;
+        LoadMain();
+        Assert.Equal(new[] { "NightCity" }, Shown(EnvGroupParent.I));
+        Assert.Empty(Shown(ArenaParent.I));
+        Assert.Empty(Shown(EnvParent.I));
+        var sky = EnvGroupParent.I.list[2].GetComponent<SkyLook>()!;
+        Assert.Equal(sky.sky, LevelParent.I.childCamera.GetComponent<Camera>()!.backgroundColor);
+        Assert.Equal(sky.fogColor, RenderSettings.fogColor);
+
+        // Switching to an environment brings its own sky.
+        gm.envGroup = -1;
+        gm.env = 1;
+        EventManager.Emit(EventConf.RefreshEnv);
+        EventManager.Emit(EventConf.RefreshEnvGroup);
+        Assert.Equal(EnvParent.I.list[1].GetComponent<SkyLook>()!.sky, LevelParent.I.childCamera.GetComponent<Camera>()!.backgroundColor);
+    }
+
+    [Fact]
+    public void The_scene_starts_in_draw_mode_with_the_fight_laid_out_on_the_x_axis()
+    {
+        LoadMain();
+        var lp = LevelParent.I;
+        Assert.False(lp.mainCamera.activeSelf);
+        Assert.Same(lp.mainCamera.transform, lp.childCamera.parent);
+        Assert.Equal(-20, lp.childCamera.localPosition.z);
+        Assert.Equal(1, lp.childCamera.forward.z, 1);
+        Assert.Equal(new Vector3(-3.5f, 0, 0), lp.playerSite.position);
+        Assert.Equal(1, lp.playerSite.forward.x, 4);
+        Assert.Equal(new[] { 3.5f, 5.5f }, lp.enemySite.Select(s => s.position.x).ToArray());
+        Assert.All(lp.enemySite, s => Assert.Equal(-1, s.forward.x, 4));
+        Assert.NotNull(DrawCanvas.I);
+        Assert.True(Object.FindObjectsOfType<Light>().Count > 0);
+    }
+
+    [Fact]
+    public void Every_ring_is_a_disc_of_radius_7_5_with_its_floor_at_y_0()
+    {
+        LoadMain();
+        var rings = ArenaParent.I.list.Concat(EnvGroupParent.I.list).Select(v => v.transform.Find("Ring/Floor")!).ToList();
+        Assert.Equal(9, rings.Count);
+        foreach (var floor in rings)
+        {
+            var s = floor.lossyScale;
+            Assert.Equal((15f, 15f), (s.x, s.z));
+            Assert.Equal(0, floor.position.y + s.y, 4);     // the cylinder spans ±1 of its y scale
+        }
+    }
+
+    [Fact]
+    public void Each_look_keeps_the_scene_to_a_few_dozen_meshes()
+    {
+        LoadMain();
+        int Count(GameObject v) => v.GetComponentsInChildren<MeshRenderer>(true).Length;
+        int screens = Count(EnvScreen.I.gameObject);
+        int env = EnvParent.I.list.Max(Count), arena = ArenaParent.I.list.Max(Count), group = EnvGroupParent.I.list.Max(Count);
+        Assert.True(env + arena + screens <= 40, $"environment {env} + ring {arena} + screens {screens}");
+        Assert.True(group + screens <= 40, $"group {group} + screens {screens}");
+    }
+
+    [Fact]
+    public void The_screens_show_the_fighters_icons()
+    {
+        LoadMain();
+        var pics = EnvScreen.I.screen.Select(s => s.GetComponent<FighterScreen>()!.picture!.material!).ToList();
+        Assert.Equal(gm.player.Icon, pics[0].mainTexture?.name);
+        Assert.Equal(gm.enemy[0].Icon, pics[1].mainTexture?.name);
+        Assert.NotSame(pics[0], pics[1]);
+    }
+}

@@ -1,0 +1,105 @@
+using DoodleArena.Game.Content;
+
+namespace DoodleArena.Game.Tests.Battle;
+
+/// A headless arena: the framework services, the game state, the creature templates and a battle
+/// director laid out like the Main scene (without scenery or drawing canvas). The result view is a
+/// blank stand-in that only counts its openings.
+public sealed class BattleWorld : IDisposable
+{
+    public const float Dt = GameWorld.Dt;
+    public readonly EngineHost host;
+    public readonly GameManager gm;
+    public readonly LevelParent director;
+    public readonly LogCapture log;
+    public int endViewsOpened;
+
+    public BattleWorld(int seed = 1, int enemySites = 2)
+    {
+        host = GameWorld.NewHost(seed);
+        log = new LogCapture();
+        // Options are process-wide: start every world with sound on and free play off.
+        GameBoot.Register(new GameOptions(seed, false, "NoAD", "English", false, false));
+        FrameworkRoot.Build();
+        gm = GameWorld.NewGameManager();
+        Resources.RegisterTemplate(PageConf.EndView, () =>
+        {
+            endViewsOpened++;
+            return new GameObject("EndView", true);
+        });
+
+        var battle = new GameObject("Battle");
+        director = battle.AddComponent<LevelParent>();
+        var rig = new GameObject("MainCamera");
+        rig.transform.SetParent(battle.transform, false);
+        rig.transform.localPosition = MainScene.RigStart;
+        var cam = new GameObject("Camera");
+        cam.transform.SetParent(rig.transform, false);
+        cam.transform.localPosition = MainScene.CameraOnRig;
+        cam.AddComponent<Camera>();
+        rig.SetActive(false);
+        director.mainCamera = rig;
+        director.childCamera = cam.transform;
+        director.playerSite = Site(battle.transform, MainScene.PlayerSpawn, 90);
+        for (int i = 0; i < enemySites; i++) director.enemySite.Add(Site(battle.transform, MainScene.EnemySpawns[i], -90));
+        host.Step(Dt);
+    }
+
+    static Transform Site(Transform parent, Vector3 at, float yaw)
+    {
+        var t = new GameObject("Site").transform;
+        t.SetParent(parent, false);
+        t.localPosition = at;
+        t.localEulerAngles = new Vector3(0, yaw, 0);
+        return t;
+    }
+
+    public static CreatureDb Db(string name) => CreatureConf.list.First(c => c.Name == name);
+
+    /// Sets up the level's creatures in the game state, as the level set-up would.
+    public void Level(string player, params string[] enemies)
+    {
+        gm.player = Db(player);
+        gm.enemy.Clear();
+        foreach (var e in enemies) gm.enemy.Add(Db(e));
+    }
+
+    /// Puts a creature straight onto the ring, as the director does, and registers it with the
+    /// director. Its 6-second hold starts now.
+    public Creature Place(string name, float x, bool isPlayer)
+    {
+        var go = Resources.Load<Template>(CreatureTemplates.PathPrefix + name)!.Instantiate(director.transform);
+        go.transform.position = new Vector3(x, 0, 0);
+        go.transform.rotation = Quaternion.Euler(0, isPlayer ? 90 : -90, 0);
+        go.transform.localScale = new Vector3(2, 2, 2);
+        var c = go.GetComponent<Creature>()!;
+        c.isPlayer = isPlayer;
+        c.db = Db(name);
+        c.Init();
+        if (isPlayer) director.player = c;
+        else director.enemy.Add(c);
+        return c;
+    }
+
+    /// A fight in progress: game step and status as the battle screen sets them.
+    public void Fight()
+    {
+        gm.gameStep = GameStep.Game;
+        gm.gameStatus = true;
+    }
+
+    public void Step(int frames = 1) => host.Step(Dt, frames);
+
+    public void Seconds(float s) => host.Step(Dt, (int)MathF.Round(s / Dt));
+
+    public HeadlessAudioDevice Audio => (HeadlessAudioDevice)Platform.Audio;
+
+    public int Played(string clipPrefix) => Audio.History.Count(h => h.clip.StartsWith(clipPrefix, StringComparison.Ordinal));
+
+    public RecordingHaptics Haptics => (RecordingHaptics)Platform.Haptics;
+
+    /// Long pulses: one per death.
+    public int Deaths => Haptics.pulses.Count(p => p.StartsWith("constant", StringComparison.Ordinal));
+
+    public void Dispose() => log.Dispose();
+}
