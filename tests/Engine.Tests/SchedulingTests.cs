@@ -203,3 +203,30 @@ public class SchedulingTests
         Assert.Equal(1f, Time.unscaledTime, 4);
     }
 }
+
+public class ZeroDelayInvokeTests
+{
+    sealed class SelfInvoker : MonoBehaviour
+    {
+        public readonly List<int> ran = new();
+        bool scheduled;
+        protected override void Update()
+        {
+            if (scheduled) return;
+            scheduled = true;
+            Invoke(nameof(Hit), 0);
+        }
+        public void Hit() => ran.Add(Time.frameCount);
+    }
+
+    [Fact]
+    public void A_zero_delay_invoke_runs_in_the_next_frame_not_the_scheduling_one()
+    {
+        var host = World60.New();
+        var s = new GameObject("s").AddComponent<SelfInvoker>();
+        host.Step(World60.Dt);
+        Assert.Empty(s.ran);
+        host.Step(World60.Dt);
+        Assert.Equal(new[] { 2 }, s.ran);
+    }
+}

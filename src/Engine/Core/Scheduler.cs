@@ -11,6 +11,7 @@ internal static class Scheduler
         public string method;
         public Action call;
         public double due;
+        public int frame;
     }
 
     static readonly List<Entry> entries = new();
@@ -34,6 +35,7 @@ internal static class Scheduler
             method = methodName,
             call = (Action)m.CreateDelegate(typeof(Action), owner),
             due = Time.time + Math.Max(0, delay),
+            frame = Time.frameCount,
         });
     }
 
@@ -55,7 +57,7 @@ internal static class Scheduler
         return false;
     }
 
-    /// Runs the calls that are due. A call scheduled during this phase waits at least until the next frame.
+    /// Runs the calls that are due. A call never runs in the frame it was scheduled in, even with no delay.
     public static void Run()
     {
         int n = entries.Count;
@@ -66,7 +68,7 @@ internal static class Scheduler
         {
             var e = entries[i];
             if (e.owner.destroyed) { entries.RemoveAt(i); n--; continue; }
-            if (e.due <= now)
+            if (e.due <= now && e.frame < Time.frameCount)
             {
                 entries.RemoveAt(i);
                 n--;

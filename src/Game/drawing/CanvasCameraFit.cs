@@ -42,8 +42,8 @@ public class CanvasCameraFit : MonoBehaviour
         pixelsPerUnitInUse = ppu;
         cam.orthographic = true;
         cam.orthographicSize = refHeight / (2 * ppu);
-        // the band's centre, measured from the screen's centre
-        float shift = (bottomReserve - topReserve) / 2 / ppu;
+        // the band's centre sits (top - bottom) / 2 below the screen's centre: raise the camera by that much
+        float shift = (topReserve - bottomReserve) / 2 / ppu;
         transform.localPosition = new Vector3(sheetCentre.x, sheetCentre.y + shift, sheetCentre.z - distance);
     }
 }

@@ -16,7 +16,7 @@ public static class DrawCanvasBuilder
     /// The taped card around the sheet, in icon pixels: what must stay in view.
     public static readonly Vector2 CardSize = SheetSize + new Vector2(28, 28);
     /// Reference pixels the draw screen's top bar and bottom buttons take.
-    public const float TopReserve = 292, BottomReserve = 292;
+    public const float TopReserve = 336, BottomReserve = 292;
     /// The card's centre relative to the canvas object. In the arena the canvas stands at x = -4;
     /// this puts the sketch over the player's spawn at x = -3.5.
     public static readonly Vector3 SheetCentre = new(0.5f, 0, 0);
