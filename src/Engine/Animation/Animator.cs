@@ -107,6 +107,8 @@ public sealed class Animator : MonoBehaviour
     protected override void Update()
     {
         var c = runtimeAnimatorController;
+        // A controller given after the animator was enabled starts its default state here.
+        if (!playing && c is { defaultState: not "" }) Play(c.defaultState);
         if (!playing || c == null || pose == null || !c.states.TryGetValue(current, out var clip)) return;
         stateTime += Time.deltaTime * speed;
         float t = clip.loop && clip.length > 0 ? stateTime % clip.length : MathF.Min(stateTime, clip.length);
