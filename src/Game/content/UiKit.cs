@@ -61,6 +61,9 @@ public static class UiKit
         t.color = color ?? Color.white;
         t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         t.alignment = TextAnchor.MiddleCenter;
+        // Texts change length with the language: shrink a little before wrapping, never out of the box.
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = Math.Max(16, (int)(fontSize * 0.6f));
         if (outline)
         {
             t.outlineColor = Palette.Ink;
