@@ -55,7 +55,7 @@ public static class EnvDialogTemplate
     {
         var title = UiKit.Label(card, name + "Title", "", 44, Palette.Ink, new Vector2(-Inner / 2 + 300, y), new Vector2(600, 64), outline: false, term: term);
         title.alignment = TextAnchor.MiddleLeft;
-        y -= 70;
+        y -= 78;
         var chips = exclusive ? names.Append(EnvDialog.None).ToList() : names;
         int rows = Math.Max(1, (chips.Count + 3) / 4);
         var container = UiKit.Rect(card, name, new Vector2(0, y - (rows - 1) * 45), new Vector2(Inner, rows * 90));
