@@ -74,6 +74,10 @@ public class PhysicsAndCameraTests
         var camGo = new GameObject("cam");
         var cam = camGo.AddComponent<Camera>();
         camGo.transform.position = new Vector3(0, 0, -10);
+        // A new world knows only the engine's own layers; the game names the rest.
+        Assert.Equal((5, -1), (LayerMask.NameToLayer("UI"), LayerMask.NameToLayer("Draw")));
+        LayerMask.Define(8, "Draw");
+        LayerMask.Define(9, "Creature");
         var board = new GameObject("board");
         board.layer = LayerMask.NameToLayer("Draw");
         board.transform.position = new Vector3(0, 0, 0);
