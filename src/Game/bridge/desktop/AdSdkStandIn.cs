@@ -12,10 +12,13 @@ public sealed class AdSdkStandIn
 {
     public const string ConfigFile = "remote-config.json";
     public const string AnalyticsFile = "analytics.jsonl";
+    /// Its presence says the rating card has been shown from this data folder.
+    public const string RatingFile = "rating-card.json";
     const string DefaultConfig = "{\"Ad_Start\": \"2\", \"Log_Show\": \"0\"}";
 
     Dictionary<string, string?>? _values;
     SponsoredBreak? _break;
+    bool _ratingShown;
 
     /// Registers the stand-in under the SDK's class and the host activity, for the platforms that have an SDK;
     /// once is enough.
@@ -117,7 +120,27 @@ public sealed class AdSdkStandIn
 
     // --- everything else the SDK offers ---
 
-    public void showGooglePlayAssess() => RatingCard.Show();
+    /// The card shows at most once per data folder, and only after a won level: asking a player who
+    /// just lost, or asking again every time, is what makes people stop playing.
+    public void showGooglePlayAssess()
+    {
+        var gm = GameManager.I;
+        if (gm == null || !gm.levelRes)
+        {
+            Log("rating card not shown: not after a win");
+            return;
+        }
+        var file = DataFile(RatingFile);
+        if (_ratingShown || File.Exists(file))
+        {
+            Log("rating card not shown: shown before");
+            return;
+        }
+        _ratingShown = true;
+        try { AtomicFile.WriteAllText(file, "{\"shown\": true}\n"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log("rating card not remembered: " + e.Message); }
+        RatingCard.Show();
+    }
 
     public void ShowBanner(string pos) => Log("ShowBanner " + pos);
 
