@@ -35,7 +35,7 @@ public sealed class AdSdkStandIn
 
     static string DataFile(string name) => Path.Combine(Application.persistentDataPath, name);
 
-    static void Log(string line) => Debug.Log("[AdSDK] " + line);
+    static void Log(string line) => Debug.Log("[AdSDK] " + LogText.Safe(line));
 
     // --- remote configuration ---
 
@@ -70,9 +70,20 @@ public sealed class AdSdkStandIn
         }
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject obj) throw new JsonException("not an object");
-            foreach (var (k, v) in obj)
-                values[k] = v is JsonValue jv && jv.TryGetValue<string>(out var s) ? s : v?.ToJsonString();
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            var repeated = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (values.ContainsKey(p.Name)) { repeated.Add(p.Name); continue; }
+                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText();
+            }
+            // Two answers for one key: neither can be trusted, the rest still applies.
+            foreach (var key in repeated)
+            {
+                values.Remove(key);
+                Log("remote config: key " + key + " appears more than once; ignored");
+            }
         }
         catch (JsonException e)
         {
