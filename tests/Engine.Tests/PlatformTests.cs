@@ -48,7 +48,7 @@ public class KeyValueStoreTests
     [InlineData("{\"floats\":{\"coin\":\"lots\"},\"ints\":{\"level\":7}}", 100f, 7)]
     [InlineData("{\"floats\":{\"coin\":320},\"ints\":{\"level\":2.5}}", 320f, 1)]
     [InlineData("{\"floats\":{\"coin\":320},\"ints\":\"x\"}", 320f, 1)]
-    public void Damaged_file_is_moved_aside_keeping_what_was_readable(string content, float coin, int level)
+    public void Damaged_file_is_moved_aside_and_what_was_readable_written_back(string content, float coin, int level)
     {
         World60.New();
         using var log = new LogCapture();
@@ -58,7 +58,11 @@ public class KeyValueStoreTests
         var s = new JsonFileStore(path);
         Assert.Equal(coin, s.GetFloat("coin", 100));
         Assert.Equal(level, s.GetInt("level", 1));
-        Assert.False(File.Exists(path));
+        Assert.True(s.Damaged);
+        // what was kept is on disk already, in a form the next launch trusts
+        var again = new JsonFileStore(path);
+        Assert.False(again.Damaged);
+        Assert.Equal((coin, level), (again.GetFloat("coin", 100), again.GetInt("level", 1)));
         var aside = Assert.Single(Directory.GetFiles(dir.path, "save.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Single(log.Entries, e => e.level == LogLevel.Warning);
