@@ -10,7 +10,7 @@ namespace DoodleArena.Game.Content;
 ///     MainCamera          the rig the follow moves (off while drawing)
 ///       Camera            the battle camera, eased nearer or farther
 ///     PlayerSite          x = −3.5, facing +x
-///     EnemySite0, 1       x = +3.5 and +5.5, facing −x
+///     EnemySite0, 1       x = +3.5 and +5.5, facing −x; spaced for the level's bodies
 ///   Scenery
 ///     EnvParent, ArenaParent, EnvGroupParent, EnvScreen
 ///   DrawCanvas
@@ -45,6 +45,11 @@ public static class MainScene
         director.playerSite = Site(battle.transform, "PlayerSite", PlayerSpawn, 90);
         for (int i = 0; i < EnemySpawns.Length; i++)
             director.enemySite.Add(Site(battle.transform, "EnemySite" + i, EnemySpawns[i], -90));
+        var layout = battle.AddComponent<EnemySiteLayout>();
+        layout.director = director;
+        layout.homeX = EnemySpawns.Select(s => s.x).ToArray();
+        // the box is the model's length deep and the director doubles every creature
+        layout.halfBodyOf = mesh => mesh != "" ? CreatureModelTable.Get(mesh).Length : 1;
 
         var scenery = new GameObject("Scenery").transform;
         scenery.SetParent(root, false);
