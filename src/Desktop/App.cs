@@ -98,9 +98,7 @@ static class App
             }
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
-            var chars = new HashSet<int>(FontLibrary.BaseCharacters());
-            foreach (var r in LocalizationManager.AllCharacters().EnumerateRunes()) chars.Add(r.Value);
-            foreach (var r in Showcase.Characters.EnumerateRunes()) chars.Add(r.Value);
+            var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
             fonts = FontLibrary.Load(plan, chars);
             Engine.Platform.TextMeasurer = fonts;
             renderer = new Renderer(fonts);
