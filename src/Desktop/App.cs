@@ -106,6 +106,7 @@ static class App
             renderer = new Renderer(fonts);
 
             var input = new WindowInput();
+            input.Attach();
             host.input = (game ? GameBoot.WrapInput(input, gameOptions) : null) ?? input;
             Layout(input);
             host.LoadFirstScene(GameBoot.FirstScene);
