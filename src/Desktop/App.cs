@@ -134,9 +134,12 @@ static class App
         bool captured = false;
         PixelRect vp = default;
         int fbW = 0, fbH = 0;
+        // Bots and timed runs play on whatever has the focus.
+        bool followFocus = !o.Autoplay && o.Frames == null;
         while (!RL.WindowShouldClose() && !interrupted && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (followFocus) Application.isFocused = RL.IsWindowFocused();
             (vp, fbW, fbH) = Layout(input);
 
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
