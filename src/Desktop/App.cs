@@ -104,6 +104,7 @@ static class App
             renderer = new Renderer(fonts);
 
             var input = new WindowInput();
+            input.Attach();
             host.input = (game ? GameBoot.WrapInput(input, gameOptions) : null) ?? input;
             Layout(input);
             host.LoadFirstScene(GameBoot.FirstScene);
@@ -131,9 +132,12 @@ static class App
         bool captured = false;
         PixelRect vp = default;
         int fbW = 0, fbH = 0;
+        // Bots and timed runs play on whatever has the focus.
+        bool followFocus = !o.Autoplay && o.Frames == null;
         while (!RL.WindowShouldClose() && !interrupted && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (followFocus) Application.isFocused = RL.IsWindowFocused();
             (vp, fbW, fbH) = Layout(input);
 
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
