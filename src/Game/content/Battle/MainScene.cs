@@ -48,10 +48,19 @@ public static class MainScene
 
         var scenery = new GameObject("Scenery").transform;
         scenery.SetParent(root, false);
-        ArenaScenery.BuildEnvironments(scenery, camera);
-        ArenaScenery.BuildArenas(scenery);
-        ArenaScenery.BuildEnvGroups(scenery, camera);
+        var holders = new[]
+        {
+            ArenaScenery.BuildEnvironments(scenery, camera),
+            ArenaScenery.BuildArenas(scenery),
+            ArenaScenery.BuildEnvGroups(scenery, camera),
+        };
         ArenaScenery.BuildScreens(scenery);
+        if (GameBoot.Options.Scenery.Count > 0)
+        {
+            var pick = scenery.gameObject.AddComponent<SceneryPick>();
+            pick.holders.AddRange(holders.Select(h => h.GetComponent<SceneryHolder>()!));
+            pick.names.UnionWith(GameBoot.Options.Scenery);
+        }
 
         DrawCanvasBuilder.Build(root);
     }
