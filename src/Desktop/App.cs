@@ -86,8 +86,9 @@ static class App
             audio = RaylibAudio.TryOpen(o.Mute);
             if (audio != null) Engine.Platform.Audio = audio;
 
-            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks };
-            bool game = !o.Bench && GameBoot.Register(gameOptions);
+            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks, Scenery = o.Scenery };
+            // The bench times the showcase, or with --autoplay the frames of real fights.
+            bool game = (!o.Bench || o.Autoplay) && GameBoot.Register(gameOptions);
             if (!game) Showcase.Register();
 
             // The game has loaded its terms by now; the atlases need every character they can show.
@@ -155,7 +156,7 @@ static class App
             if (last && o.Screenshot != null) captured = Capture(o.Screenshot);
             RL.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
-            bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp);
+            if (bench != null && (!o.Autoplay || InFight())) bench.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp);
             if (last) break;
         }
 
@@ -170,6 +171,8 @@ static class App
         }
         return 0;
     }
+
+    static bool InFight() => Game.GameManager.I.IsAlive() && Game.GameManager.I.gameStep == Game.GameStep.Game;
 
     /// Sizes the game view to the window for this frame and tells the engine and the input about it.
     static (PixelRect vp, int fbW, int fbH) Layout(WindowInput input)
