@@ -19,6 +19,7 @@ public sealed record DesktopOptions
     public bool Fast { get; init; }
     public bool Autoplay { get; init; }
     public bool Bench { get; init; }
+    public BenchScene BenchScene { get; init; }
     public bool Help { get; init; }
     /// Interface elements to click by name at given frames.
     public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
@@ -61,7 +62,9 @@ public static class OptionParser
           --screenshot FILE  write the last frame as a PNG before quitting
           --fast             no frame cap; each frame advances exactly 1/60 s
           --autoplay         let the bot play
-          --bench            time the showcase: 60 warm-up frames, then the rest of --frames (default 660)
+          --bench [SCENE]    time a scene: showcase (default), fight (a seeded fight from when the
+                             controls appear), draw (a trace in progress) or start (process start to the
+                             first frame); 60 warm-up frames, then the rest of --frames (default 660)
           --click NAME@N     click the interface element NAME at frame N (repeatable; for demos and screenshots)
           --scenery A,B      show these scenery variants whatever the level picks, e.g. Stadium,RingNeon or Volcano
           --check-image FILE tell whether a PNG holds a picture (exit 0) or is blank (exit 1)
@@ -102,8 +105,15 @@ public static class OptionParser
                 case "--fullscreen" when Flag(): o = o with { Fullscreen = true }; break;
                 case "--fast" when Flag(): o = o with { Fast = true }; break;
                 case "--autoplay" when Flag(): o = o with { Autoplay = true }; break;
-                case "--bench" when Flag(): o = o with { Bench = true, Fast = true }; break;
-                case "--free-play" or "--mute" or "--fullscreen" or "--fast" or "--autoplay" or "--bench":
+                case "--bench":
+                {
+                    var v = Value() ?? "showcase";
+                    if (!Enum.TryParse<BenchScene>(v, ignoreCase: true, out var scene) || !Enum.IsDefined(scene) || char.IsDigit(v[0]))
+                        return Fail(name, "expects showcase, fight, draw or start" + Got(v));
+                    o = o with { Bench = true, BenchScene = scene, Fast = true };
+                    break;
+                }
+                case "--free-play" or "--mute" or "--fullscreen" or "--fast" or "--autoplay":
                     return Fail(name, "takes no value");
                 case "--data-dir":
                 {
@@ -197,7 +207,8 @@ public static class OptionParser
             }
         }
 
-        if (o.Bench)
+        if (o.Bench && o.BenchScene == BenchScene.Start) o = o with { Frames = 1 };
+        else if (o.Bench)
         {
             if (o.Frames is { } f && f <= BenchWarmup)
                 return Fail("--frames", $"the bench needs more than {BenchWarmup} frames, not {f}");
