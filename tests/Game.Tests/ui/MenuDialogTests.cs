@@ -97,6 +97,29 @@ public class MenuDialogTests
     }
 
     [Fact]
+    public void Settings_switches_are_kept_for_the_next_launch_and_a_muted_run_leaves_them_alone()
+    {
+        var d = Open<SetDialog>(PageConf.SetDialog);
+        d.toggleSound.isOn = false;
+        d.toggleVibrate.isOn = false;
+        var store = Platform.Store;
+
+        (bool music, bool sound, bool vibrate) Relaunch(bool mute)
+        {
+            GameWorld.NewHost(9);
+            Platform.Store = store;
+            GameBoot.Register(new GameOptions(9, true, "NoAD", "English", mute, false));
+            FrameworkRoot.Build();
+            GameWorld.NewGameManager();
+            Open<SetDialog>(PageConf.SetDialog);
+            return (!AudioManager.I.musicMuted, !AudioManager.I.effectMuted, DeviceManager.I.vibrateEnable);
+        }
+
+        Assert.Equal((false, false, false), Relaunch(mute: true));
+        Assert.Equal((true, false, false), Relaunch(mute: false));
+    }
+
+    [Fact]
     public void Legal_pages_open_their_web_addresses()
     {
         var browser = (RecordingBrowser)Platform.Browser;

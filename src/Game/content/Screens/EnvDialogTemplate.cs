@@ -15,6 +15,7 @@ public static class EnvDialogTemplate
         rib.raycastTarget = false;
         UiKit.Label(rib.transform, "Title", "", 68, Color.white, new Vector2(0, 14), new Vector2(520, 110), term: "Scenery");
         var d = root.gameObject.AddComponent<EnvDialog>();
+        root.gameObject.AddComponent<PausesWorld>();
 
         float y = 700;
         d.group = Section(card, "Group", "SceneryGroup", Names(EnvGroupParent.I), ref y, d.OnChangeGroup, exclusive: true);
