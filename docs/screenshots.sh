@@ -27,10 +27,9 @@ shot loading   --seed 1 --frames 45
 shot draw      --seed 1 --frames 240
 shot tracing   --seed 3 --autoplay --frames 260
 shot fight     --seed 3 --autoplay --frames 900
-shot win       --seed 3 --autoplay --frames 1200
+shot win       --seed 9 --autoplay --frames 1500
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
-shot fail      --seed 6 --autoplay --frames 1200
 shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
 shot scenery   --seed 1 --frames 300 --free-play --click BtnEnv@200
 # Every dialog again in both Chinese scripts (English above): <name>.zh-Hans.png, <name>.zh-Hant.png.
@@ -40,6 +39,5 @@ for lang in "Chinese(Simplified):zh-Hans" "Chinese(Traditional):zh-Hant"; do
   shot "language.$tag" --language "$l" --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
   shot "picker.$tag"   --language "$l" --seed 1 --frames 300 --free-play --click BtnSelectMy@200
   shot "scenery.$tag"  --language "$l" --seed 1 --frames 300 --free-play --click BtnEnv@200
-  shot "win.$tag"      --language "$l" --seed 3 --autoplay --frames 1200
-  shot "fail.$tag"     --language "$l" --seed 6 --autoplay --frames 1200
+  shot "win.$tag"      --language "$l" --seed 9 --autoplay --frames 1500
 done
