@@ -27,7 +27,7 @@ static class App
         }
 
         var console = new ConsoleLog();
-        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"));
+        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"), o.DebugLog);
         Engine.Debug.AddSink(console);
         if (file != null) Engine.Debug.AddSink(file);
         try { return RunWindow(o); }
@@ -46,12 +46,22 @@ static class App
         Application.persistentDataPath = o.DataDir;
         LocalizationManager.SettingsPath = Path.Combine(o.DataDir, "language.json");
 
+        Engine.Platform.Haptics = new DesktopHaptics();
+
+        // Every ending the process is told about goes through the frame loop's exit, which saves.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+        using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; interrupted = true; });
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, c => { c.Cancel = true; interrupted = true; });
 
-        if (GraphicsProbe.DisplayProblem() is { } noDisplay)
+        if (X11Session.DisplayProblem() is { } noDisplay)
         {
             Engine.Debug.LogError("Could not open a window: " + noDisplay + ".");
+            return 1;
+        }
+        if (!X11Session.Hold())
+        {
+            Engine.Debug.LogError($"Could not open a window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer.");
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -59,13 +69,16 @@ static class App
         if (!software) flags |= ConfigFlags.Msaa4xHint;
         if (!o.Fast) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Capture();
         RL.SetConfigFlags(flags);
         RL.InitWindow(o.Width, o.Height, "Doodle Arena");
+        X11Session.Release();
         if (!RL.IsWindowReady())
         {
             Engine.Debug.LogError("Could not open a window (is there a display?).");
             return 1;
         }
+        X11Session.Watch(host.QuitNow);
         var gl = GraphicsProbe.Renderer();
         bool softwareGl = GraphicsProbe.IsSoftwareRenderer(gl);
         if (softwareGl && !software) GraphicsProbe.DisableMultisample();
@@ -133,7 +146,7 @@ static class App
         bool captured = false;
         PixelRect vp = default;
         int fbW = 0, fbH = 0;
-        while (!RL.WindowShouldClose() && !interrupted && host.running)
+        while (!RL.WindowShouldClose() && !interrupted && !X11Session.Lost && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             (vp, fbW, fbH) = Layout(input);
