@@ -72,6 +72,7 @@ static class App
         NativeLog.Capture();
         RL.SetConfigFlags(flags);
         RL.InitWindow(o.Width, o.Height, "Doodle Arena");
+        NativeLog.Opened();
         X11Session.Release();
         if (!RL.IsWindowReady())
         {

@@ -10,14 +10,35 @@ namespace DoodleArena.Desktop.Platform;
 /// would carry on into a crash.
 static unsafe class NativeLog
 {
-    const string GlfwFailed = "GLFW: Failed to initialize GLFW";
+    /// raylib's lines when the window cannot be made; it carries on after them into a crash.
+    static readonly string[] WindowFailed =
+    {
+        "GLFW: Failed to initialize", "PLATFORM: Failed to initialize graphic",
+    };
+    const string GlfwError = "GLFW: Error: ";
     static int exitCode = 1;
+    static string? lastGlfwError;
 
-    /// Routes raylib's trace lines through the game's log.
+    static volatile bool opening;
+
+    /// Routes raylib's trace lines through the game's log; until `Opened`, a failure to make the
+    /// window ends the run with one line and `failureExitCode`.
     public static void Capture(int failureExitCode = 1)
     {
         exitCode = failureExitCode;
+        opening = true;
         RL.SetTraceLogCallback(&OnTrace);
+    }
+
+    /// The window is up: later GLFW errors are only noted.
+    public static void Opened() => opening = false;
+
+    static void GiveUp(string why)
+    {
+        Engine.Debug.LogError("Could not open a window: " + why + ".");
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Environment.Exit(exitCode);
     }
 
     [DllImport("libc", EntryPoint = "vsnprintf")]
@@ -28,19 +49,27 @@ static unsafe class NativeLog
     {
         string? fmt = Marshal.PtrToStringUTF8((nint)format);
         if (fmt == null) return;
-        if (fmt.StartsWith(GlfwFailed, StringComparison.Ordinal))
-        {
-            Engine.Debug.LogError("Could not open a window: the display refused the connection.");
-            Console.Out.Flush();
-            Console.Error.Flush();
-            Environment.Exit(exitCode);
-        }
+        foreach (var failed in WindowFailed)
+            if (fmt.StartsWith(failed, StringComparison.Ordinal)) GiveUp(lastGlfwError ?? "the display refused it");
         string text = fmt;
         if (!OperatingSystem.IsWindows())
         {
             byte* buffer = stackalloc byte[1024];
             int n = VsnPrintf(buffer, 1024, format, args);
             if (n >= 0) text = Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, 1023));
+        }
+        if (text.StartsWith(GlfwError, StringComparison.Ordinal))
+        {
+            // Kept for the one line a failed start gives; a GLFW error after that is only noted.
+            int at = text.IndexOf("Description: ", StringComparison.Ordinal);
+            lastGlfwError = at < 0 ? text : text[(at + 13)..];
+            Engine.Debug.LogDebug("raylib: " + text);
+            // No platform, no OpenGL or not the version asked for: while the window is being made,
+            // raylib would crash right after this (GLX missing does, before it reports anything).
+            if (opening && (text.Contains(" 65542 ", StringComparison.Ordinal) || text.Contains(" 65543 ", StringComparison.Ordinal)
+                || text.Contains(" 65550 ", StringComparison.Ordinal)))
+                GiveUp(lastGlfwError);
+            return;
         }
         // The audio device's failure is told once by the game itself.
         if (text.StartsWith("AUDIO:", StringComparison.Ordinal)) { Engine.Debug.LogDebug("raylib: " + text); return; }
