@@ -18,8 +18,12 @@ public class BalanceTests
         Report("both upgrade levels 1", plain);
         Report("attack level 4", upgraded);
         Assert.InRange(plain.Count(r => r.won), 80, 160);
+        // Harder blows on both sides end fights sooner.
+        Assert.True(Median(upgraded) < 0.75 * Median(plain), $"median {Median(upgraded):0.0} s upgraded against {Median(plain):0.0} s");
         Assert.All(plain.Concat(upgraded), r => Assert.True(r.seconds < FightSim.MaxFight, $"{r.player} vs {r.enemy} lasted {r.seconds:0} s"));
     }
+
+    static double Median(List<FightSim.Result> r) => r.Select(x => (double)x.seconds).Order().ElementAt(r.Count / 2);
 
     void Report(string what, List<FightSim.Result> r)
     {
