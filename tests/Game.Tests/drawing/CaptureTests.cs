@@ -122,6 +122,8 @@ public class CaptureTests
         kit.gm.icon = "Pig";
         EventManager.Emit(EventConf.RefreshIcon);
         Assert.Empty(kit.canvas.Lines);
+        kit.Step();
+        Assert.Equal(0, kit.canvas.lineParent.childCount);
         Assert.Equal("Pig", kit.canvas.icon.sprite!.texture.name);
     }
 
@@ -167,6 +169,8 @@ public class CaptureTests
         Assert.True(kit.canvas.mainCamera.gameObject.activeSelf);
         Assert.False(battle.mainCamera.activeSelf);
         Assert.Empty(kit.canvas.Lines);
+        kit.Step();
+        Assert.Equal(0, kit.canvas.lineParent.childCount);
     }
 
     [Fact]
