@@ -2,7 +2,8 @@
 # Mutation score of the game's rules and the engine core, per folder.
 # Needs Stryker.NET:  dotnet tool install -g dotnet-stryker
 # Usage: tools/mutation.sh [state|drawing|battle|core ...]   (default: all four)
-# Env:   CONCURRENCY (default 4, the machine is often shared), OUT (default /tmp/doodle-mutation)
+# Env:   CONCURRENCY (default 4, the machine is often shared), OUT (default /tmp/doodle-mutation),
+#        SUMMARY_ONLY=1 to print the figures of reports already in OUT without running Stryker.
 # Not part of CI: a full run takes a long while.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -17,15 +18,17 @@ targets=("$@")
 
 run() { # name project mutate-glob test-projects...
   local name=$1 project=$2 glob=$3; shift 3
-  local tests=() t
+  local tests=() t first=$1
   for t in "$@"; do tests+=(--test-project "$root/$t"); done
-  rm -rf "${out:?}/$name"; mkdir -p "$out/$name"
-  (cd "$root/$(dirname "$1")" && dotnet-stryker \
-      --project "$(basename "$project")" "${tests[@]}" \
-      --mutate "$glob" --concurrency "$conc" \
-      --reporter json --reporter progress \
-      --output "$out/$name") >"$out/$name/stryker.log" 2>&1 \
-    || { echo "$name: stryker failed, see $out/$name/stryker.log" >&2; return 1; }
+  if [ "${SUMMARY_ONLY:-0}" != 1 ]; then
+    rm -rf "${out:?}/$name"; mkdir -p "$out/$name"
+    (cd "$root/$(dirname "$first")" && dotnet-stryker \
+        --project "$(basename "$project")" "${tests[@]}" \
+        --mutate "$glob" --concurrency "$conc" \
+        --reporter json --reporter progress \
+        --output "$out/$name") >"$out/$name/stryker.log" 2>&1 \
+      || { echo "$name: stryker failed, see $out/$name/stryker.log" >&2; return 1; }
+  fi
   local report
   report="$(find "$out/$name" -name mutation-report.json | head -1)"
   # Score = killed (incl. timeouts) / (killed + survived + no coverage); compile errors and ignored do not count.

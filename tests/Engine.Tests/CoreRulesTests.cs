@@ -90,6 +90,85 @@ public class CoreRulesTests
         Assert.Equal(0, EngineHost.Census().invokes);
     }
 
+    [Theory]
+    [InlineData(0.25f, 1f, 0.25f)]
+    [InlineData(0.25f, 0.5f, 0.125f)]
+    [InlineData(1f, 1f, 1f / 3)]       // a stall moves the game clock a third of a second at most
+    [InlineData(1f, 2f, 2f / 3)]
+    [InlineData(0.25f, 0f, 0f)]
+    public void The_game_clock_is_scaled_and_capped_and_the_real_clock_is_neither(float dt, float scale, float gameStep)
+    {
+        var host = World60.New();
+        Time.timeScale = scale;
+        host.Step(dt, 3);
+        Assert.Equal(gameStep, Time.deltaTime, 5);
+        Assert.Equal(3 * gameStep, Time.time, 4);
+        Assert.Equal(dt, Time.unscaledDeltaTime);
+        Assert.Equal(3 * dt, Time.unscaledTime, 4);
+        Assert.Equal(Time.unscaledTime, Time.realtimeSinceStartup);
+        Assert.Equal(3, Time.frameCount);
+        World60.New();
+        Assert.Equal((0f, 0f, 1f, 0.02f, 0), (Time.time, Time.unscaledTime, Time.timeScale, Time.fixedDeltaTime, Time.frameCount));
+    }
+
+    [Fact]
+    public void Quitting_listeners_run_once_and_a_new_host_forgets_them()
+    {
+        var host = World60.New();
+        int runs = 0;
+        Application.quitting += () => runs++;
+        Assert.True(host.running);
+        Application.Quit();
+        Assert.True(Application.quitRequested);
+        host.Step(World60.Dt);
+        Assert.False(host.running);
+        Assert.Equal(0, runs);
+        host.Shutdown();
+        host.Shutdown();
+        Assert.Equal(1, runs);
+        Application.quitting += () => runs++;
+        World60.New().Shutdown();
+        Assert.Equal(1, runs);
+        Assert.False(Application.quitRequested);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(-5, 300, 1, 300)]
+    [InlineData(540, 960, 540, 960)]
+    public void The_screen_is_never_smaller_than_one_pixel(int w, int h, int width, int height)
+    {
+        World60.New();
+        Screen.SetSize(w, h);
+        Assert.Equal((width, height), (Screen.width, Screen.height));
+    }
+
+    [Fact]
+    public void Log_lines_keep_their_level_and_text_and_a_removed_sink_hears_nothing()
+    {
+        World60.New();
+        using var log = new LogCapture();
+        var other = new LogCapture();
+        Debug.Log("a");
+        Debug.LogWarning("b");
+        Debug.LogError(null);
+        Debug.LogDebug(7);
+        Debug.LogException(new InvalidOperationException("boom"));
+        other.Dispose();
+        Debug.Log("after");
+        Assert.Equal(new[] { (LogLevel.Info, "a"), (LogLevel.Warning, "b"), (LogLevel.Error, "Null"), (LogLevel.Debug, "7") },
+            log.Entries.Take(4));
+        Assert.StartsWith("Exception: System.InvalidOperationException: boom", log.Entries[4].text);
+        Assert.Equal(LogLevel.Error, log.Entries[4].level);
+        Assert.True(log.HasExceptions);
+        Assert.Equal(5, other.Lines.Count);
+        Assert.Equal(1, log.Count("after"));
+        Assert.Equal(0, log.Count("aft"));
+        Assert.Equal(1, log.CountStartingWith("aft"));
+        log.Clear();
+        Assert.Empty(log.Lines);
+    }
+
     // The game promises the same game from the same seed on every machine: the sequence is pinned.
     [Fact]
     public void A_seed_gives_one_fixed_sequence()
