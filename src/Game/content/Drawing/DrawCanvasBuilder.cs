@@ -163,7 +163,7 @@ public static class DrawCanvasBuilder
             var line = go.AddComponent<LineRenderer>();
             line.useWorldSpace = false;
             line.startColor = line.endColor = LitColor;
-            line.startWidth = line.endWidth = 0.07f;
+            line.startWidth = line.endWidth = 0.15f;
             line.numCapVertices = 4;
             line.numCornerVertices = 2;
             line.sortingOrder = 7;
