@@ -70,5 +70,6 @@ public static partial class GameBoot
         ResultTemplates.Register();
         MenuTemplates.Register();
         EnvDialogTemplate.Register();
+        PauseDialogTemplate.Register();
     }
 }
