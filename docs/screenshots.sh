@@ -9,6 +9,10 @@ dotnet build -c Release src/Desktop >/dev/null
 shot() {
   local name=$1; shift
   local data; data=$(mktemp -d)
+  # LEVEL=N starts from a save at that level
+  if [ -n "${LEVEL:-}" ]; then
+    printf '{"floats": {"coin": 100}, "ints": {"level": %s}}\n' "$LEVEL" > "$data/save.json"
+  fi
   # A virtual screen can fail to start when another one is starting; try again.
   for attempt in 1 2 3; do
     if xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --no-build --project src/Desktop -- \
@@ -22,8 +26,12 @@ shot() {
 shot loading   --seed 1 --frames 45
 shot draw      --seed 1 --frames 240
 shot tracing   --seed 3 --autoplay --frames 260
+shot trace_feedback --seed 3 --autoplay --frames 360
+shot countdown --seed 3 --autoplay --frames 945
 shot fight     --seed 3 --autoplay --frames 900
 shot win       --seed 3 --autoplay --frames 1200
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
 shot scenery   --seed 1 --frames 300 --free-play --click BtnEnv@200
+# the bot's trace carries on over a new creature after the refresh: the drawing misses
+LEVEL=2 shot trace_missed --seed 3 --autoplay --click BtnRefresh@300 --frames 620
