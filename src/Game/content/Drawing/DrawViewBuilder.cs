@@ -81,7 +81,7 @@ public static class DrawViewBuilder
         var size = new Vector2(560, 190);
         var btn = Place(UiKit.Button(root, "BtnAttack", "btn_red", Vector2.zero, size, label: "Fight!", term: "Fight", icon: "fist", fontSize: 72), Bottom, new Vector2(84, 186));
         btn.onClick.AddListener(view.OnBtnAttack);
-        btn.Key(KeyCode.Return);
+        btn.Key(KeyCode.Return, KeyCode.Confirm);
         Feedback(btn);
         view.btnAttack = btn;
 
