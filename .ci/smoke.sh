@@ -9,7 +9,7 @@ trap 'rm -rf "$tmp"' EXIT
 
 dotnet build src/Desktop -c Release -v quiet -nologo >"$tmp/build.log" 2>&1 || { cat "$tmp/build.log"; echo "smoke: FAILED (build)"; exit 1; }
 
-frames=1800
+frames=4000
 set +e
 # A virtual screen can fail to start while another one is starting: try again before calling it a failure.
 for attempt in 1 2 3; do

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using DoodleArena.Engine;
 using DoodleArena.Game;
 using DoodleArena.Game.Content;
+using DoodleArena.Bench;
 
+// With --marks: the pass mark survey (MarkSurvey.cs) instead of the timings below.
 // Scoring cost of one attack: GetProgress + GetProgress2 for the largest outline (BlackWidow, 193 points)
 // against 500 stroke points in 5 strokes. Two drawings: a noisy trace of the outline (the usual case)
 // and a scribble off the outline (no point is near anything, so no loop stops early: the worst case).
@@ -22,6 +24,12 @@ var canvas = DrawCanvasBuilder.Build(new GameObject("Main").transform);
 host.Step(1 / 60f);
 var outline = IconOutlineConf.GetPath("BlackWidow");
 float maxSqr = gm.DrawLineCheckDistance * gm.DrawLineCheckDistance;
+
+if (args.Contains("--marks"))
+{
+    MarkSurvey.Run(canvas, gm);
+    return;
+}
 
 Console.WriteLine($"outline BlackWidow: {outline.Count} points; strokes: 5 x 100 points");
 foreach (var (label, drawing) in new[] { ("trace", Trace(outline)), ("scribble", Scribble()) })

@@ -299,9 +299,23 @@ internal static class World
     {
         foreach (var r in roots)
         {
-            var c = r.GetComponentInChildren<T>(false);
-            if (c is MonoBehaviour mb && !mb.enabled) continue;
+            var c = FirstEnabledIn<T>(r);
             if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// Depth first, skipping disabled behaviours: a disabled match must not hide an enabled one deeper down.
+    static T? FirstEnabledIn<T>(GameObject go) where T : Component
+    {
+        if (!go.activeInHierarchy) return null;
+        foreach (var c in go.components)
+            if (c is T t && !c.destroyed && (c is not MonoBehaviour mb || mb.enabled)) return t;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstEnabledIn<T>(children[i].gameObject);
+            if (found != null) return found;
         }
         return null;
     }

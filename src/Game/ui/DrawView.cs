@@ -51,6 +51,8 @@ public class DrawView : MonoBehaviour
     /// A new creature to draw, never the one shown now.
     public void OnBtnRefresh()
     {
+        // once the fight is asked for, the creature being summoned is settled
+        if (attacked) return;
         LogLevelEvent("lv_{0}_again");
         AdManager.I.ShowInterstitial("again", "");
         var gm = GameManager.I;

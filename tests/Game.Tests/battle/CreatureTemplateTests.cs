@@ -19,7 +19,7 @@ public class CreatureTemplateTests : IDisposable
         var go = Resources.Load<Template>(CreatureTemplates.PathPrefix + mesh)!.Instantiate();
         var c = go.GetComponent<Creature>()!;
         var box = go.GetComponent<BoxCollider>()!;
-        Assert.Equal(LayerMask.NameToLayer("Creature"), go.layer);
+        Assert.Equal(Layers.Creature, go.layer);
         Assert.Same(box, c.boxCollider);
         Assert.Equal(model.Length, box.size.z);
         Assert.Equal(model.IdleAudio, c.idleAudio);

@@ -54,10 +54,14 @@ public class ResultScreenTests
     {
         var d = OpenWin();
         float max = float.MinValue, min = float.MaxValue;
+        static float Signed(float z) => z > 180 ? z - 360 : z;
+        float last = Signed(d.needle.localEulerAngles.z);
         for (int i = 0; i < 400; i++)
         {
             host.Step(GameWorld.Dt);
-            float z = d.needle.localEulerAngles.z;
+            float z = Signed(d.needle.localEulerAngles.z);
+            Assert.Equal(1, MathF.Abs(z - last), 3);
+            last = z;
             max = MathF.Max(max, z);
             min = MathF.Min(min, z);
         }

@@ -29,6 +29,8 @@ public static class GameViewTemplate
         view.btnRight = right1;
         view.btnAtk = atk1;
         view.tipsBoss = BossNotice(root);
+        Countdown(root);
+        Verdict(root);
 
         var env = UiKit.Button(root, "BtnEnv", "btn_round_green", Vector2.zero, new Vector2(150, 158), icon: "star");
         env.rectTransform().Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-110, -130), new Vector2(150, 158));
@@ -73,6 +75,40 @@ public static class GameViewTemplate
         btn.onClick.AddListener(view.OnBtnAtk);
         btn.Key(KeyCode.Space, KeyCode.Confirm);
         return btn;
+    }
+
+    // Over the middle of the ring, clear of the boss notice above it.
+    static void Countdown(RectTransform root)
+    {
+        var label = UiKit.Label(root, "Countdown", "3", 230, Palette.Yellow, new Vector2(0, 120), new Vector2(900, 300));
+        label.raycastTarget = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 80;
+        root.gameObject.AddComponent<FightCountdown>().label = label;
+    }
+
+    // Near the top, while the creatures arrive and before the countdown begins.
+    static void Verdict(RectTransform root)
+    {
+        var panel = UiKit.Image(root, "VerdictNotice", "toast_bg", new Vector2(0, 660), new Vector2(940, 170));
+        panel.raycastTarget = false;
+        var label = UiKit.Label(panel.transform, "Label", "", 54, Color.white, new Vector2(50, 4), new Vector2(760, 140));
+        label.raycastTarget = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 30;
+        var tick = UiKit.Image(panel.transform, "Tick", "tick", new Vector2(-392, 4), new Vector2(104, 104));
+        tick.raycastTarget = false;
+        tick.preserveAspect = true;
+        var cross = UiKit.Image(panel.transform, "Cross", "cross", new Vector2(-392, 4), new Vector2(96, 96));
+        cross.raycastTarget = false;
+        cross.preserveAspect = true;
+        panel.gameObject.AddComponent<PopBanner>();
+        var notice = root.gameObject.AddComponent<VerdictNotice>();
+        notice.panel = panel.gameObject;
+        notice.label = label;
+        notice.tick = tick;
+        notice.cross = cross;
+        panel.gameObject.SetActive(false);
     }
 
     static GameObject BossNotice(RectTransform root)

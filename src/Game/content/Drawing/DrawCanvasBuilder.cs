@@ -54,7 +54,7 @@ public static class DrawCanvasBuilder
 
     static GameObject BuildCanvas()
     {
-        var root = new GameObject("DrawCanvas") { layer = LayerMask.NameToLayer("Draw") };
+        var root = new GameObject("DrawCanvas") { layer = Layers.Draw };
         root.transform.localPosition = DrawPosition;
         var canvas = root.AddComponent<DrawCanvas>();
         float s = UnitsPerIconPixel;

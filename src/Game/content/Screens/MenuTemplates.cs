@@ -108,6 +108,8 @@ public static class MenuTemplates
         var name = UiKit.Label(bg.transform, "Name", "", 28, Palette.Ink, new Vector2(0, -86), new Vector2(180, 44), outline: false);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 16;
+        // The entry's text is the creature's Name; the player reads its display name.
+        name.termPrefix = ShownTexts.CreaturePrefix;
         var t = bg.gameObject.AddComponent<Toggle>();
         t.graphic = on;
         bg.gameObject.AddComponent<BtnClickAudio>();
