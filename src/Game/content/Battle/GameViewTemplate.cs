@@ -73,7 +73,7 @@ public static class GameViewTemplate
         btn.targetGraphic = img;
         btn.clickDownScale = new Vector3(1.15f, 1.15f, 1);
         btn.onClick.AddListener(view.OnBtnAtk);
-        btn.Key(KeyCode.Space);
+        btn.Key(KeyCode.Space, KeyCode.Confirm);
         return btn;
     }
 
