@@ -54,10 +54,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         metrics = new FontMetrics(plan);
     }
 
-    /// The warning for a character no atlas has, written once per character.
-    public static string MissingGlyphLine(int cp) =>
-        $"No glyph for U+{cp:X4} '{(cp is >= 0xD800 and <= 0xDFFF ? "?" : char.ConvertFromUtf32(cp))}' in the font atlases";
-
     /// Loads the fonts of a plan with the given characters. Needs the window (a GL context).
     public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters)
     {
