@@ -34,6 +34,9 @@ sealed unsafe class GpuResources : IDisposable
     readonly HashSet<string> reported = new();
     GpuTexture? fallback;
 
+    /// Moves whenever an upload or a parameter change has rebound the texture unit behind the caller's back.
+    public int bindingChanges;
+
     public GpuTexture Texture(Texture2D? t)
     {
         t ??= Texture2D.white;
@@ -48,6 +51,7 @@ sealed unsafe class GpuResources : IDisposable
     {
         if (g.repeat == repeat) return;
         g.repeat = repeat;
+        bindingChanges++;
         RL.SetTextureWrap(g.tex, repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
     }
 
@@ -68,6 +72,7 @@ sealed unsafe class GpuResources : IDisposable
                 return fallback ??= Load(Texture2D.white);
             }
         }
+        bindingChanges++;
         var g = new GpuTexture { tex = Upload(ref img), repeat = t.repeat };
         RL.UnloadImage(img);
         RL.SetTextureWrap(g.tex, t.repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
@@ -75,21 +80,18 @@ sealed unsafe class GpuResources : IDisposable
         return g;
     }
 
-    /// Premultiplies, uploads and mipmaps an image (trilinear, so shrunk pictures stay smooth).
-    /// Converting replaces the image's pixels, hence the ref: the caller unloads the new ones.
+    /// Premultiplies, mipmaps and uploads an image (trilinear, so shrunk pictures stay smooth).
+    /// The mip levels are built here rather than by the driver: a software rasteriser stalls the first
+    /// draw of each frame that samples driver-made levels. Converting replaces the image's pixels,
+    /// hence the ref: the caller unloads the new ones.
     public static RTexture Upload(ref RImage img)
     {
         RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(ref img);
+        if (img.Width > 1 || img.Height > 1) RL.ImageMipmaps(ref img);
         var tex = RL.LoadTextureFromImage(img);
-        Smooth(ref tex);
-        return tex;
-    }
-
-    public static void Smooth(ref RTexture tex)
-    {
-        if (tex.Width > 1 || tex.Height > 1) RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+        return tex;
     }
 
     public GpuMesh Mesh(Mesh m)
