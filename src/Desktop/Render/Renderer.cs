@@ -80,8 +80,8 @@ sealed unsafe partial class Renderer : IDisposable
         if (!lit.Valid || !cutout.Valid) Engine.Debug.LogWarning("Surface shader did not compile; drawing without lighting.");
         batch = new BatchShader();
         if (!batch.Valid) Engine.Debug.LogWarning("Interface shader did not compile; text and ink will look rough.");
-        white = gpu.Texture(Texture2D.white);
-        softDot = gpu.Texture(SoftDot(64));
+        white = gpu.Pinned(Texture2D.white);
+        softDot = gpu.Pinned(SoftDot(64));
         backdropTile = Resources.Load<Texture2D>("UI/backdrop_tile");
     }
 
@@ -91,6 +91,7 @@ sealed unsafe partial class Renderer : IDisposable
         viewport = vp;
         fbWidth = framebufferWidth;
         fbHeight = framebufferHeight;
+        gpu.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (batch.Valid) RL.BeginShaderMode(batch.shader);
