@@ -85,14 +85,16 @@ static partial class Benches
             _ = p.StandardError.ReadToEndAsync();
             var rss = new Dictionary<int, long>();
             string? line;
+            // Every start counts, a retried level too: each brings the fight's creatures on screen.
+            int played = 0;
             while ((line = p.StandardOutput.ReadLine()) != null)
             {
                 var m = LevelStart().Match(line);
                 if (!m.Success) continue;
-                int level = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                int level = ++played;
                 if (Array.IndexOf(marks, level) < 0 || rss.ContainsKey(level)) continue;
                 rss[level] = StatusKb(p.Id, "VmRSS");
-                Console.WriteLine($"{name}: level {level} after {clock.Elapsed.TotalMinutes:0.0} min: RSS {rss[level] / 1024.0:0.0} MB, peak {StatusKb(p.Id, "VmHWM") / 1024.0:0.0} MB");
+                Console.WriteLine($"{name}: level start {level} (level {m.Groups[1].Value}) after {clock.Elapsed.TotalMinutes:0.0} min: RSS {rss[level] / 1024.0:0.0} MB, peak {StatusKb(p.Id, "VmHWM") / 1024.0:0.0} MB");
                 if (level >= o.Levels)
                 {
                     p.Kill();

@@ -13,7 +13,18 @@ static partial class Runs
     [GeneratedRegex(@"first frame presented (\d+) ms")] private static partial Regex Startup();
     [GeneratedRegex(@"whole frame allocations ([\d.]+) B/frame, (\d+) of (\d+) frames")] private static partial Regex Allocs();
 
+    /// Runs once more when a run dies before printing its figures (a window that failed to open).
     public static RunResult Run(string exe, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var r = RunOnce(exe, args, out int exit);
+            if (exit == 0 || attempt == 3) return r;
+            Console.WriteLine($"  ! {Path.GetFileName(exe)} {string.Join(' ', args)} exited {exit}; running it again");
+        }
+    }
+
+    static RunResult RunOnce(string exe, string[] args, out int exit)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -29,7 +40,7 @@ static partial class Runs
         p.WaitForExit();
         _ = err.Result;
         try { dataDir.Delete(true); } catch (IOException) { }
-        if (p.ExitCode != 0) Console.WriteLine($"  ! {Path.GetFileName(exe)} {string.Join(' ', args)} exited {p.ExitCode}");
+        exit = p.ExitCode;
         return Parse(output);
     }
 

@@ -40,6 +40,8 @@ static class App
 
     static int RunWindow(DesktopOptions o)
     {
+        // The game benches replay one seeded game, so runs compare frame for frame.
+        if (o.Bench && o.BenchScene != BenchScene.Showcase) o = o with { Seed = o.Seed ?? 7 };
         var host = new EngineHost(o.Seed);
         Engine.Platform.Store = new JsonFileStore(Path.Combine(o.DataDir, "save.json"));
         Engine.Platform.Browser = new SystemBrowser();
@@ -89,7 +91,7 @@ static class App
             var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks, Scenery = o.Scenery };
             // The game benches play a seeded, silent game; the fight is played by the bot.
             if (o.Bench && o.BenchScene != BenchScene.Showcase)
-                gameOptions = gameOptions with { Seed = o.Seed ?? 7, Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
+                gameOptions = gameOptions with { Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
             bool game = (!o.Bench || o.BenchScene != BenchScene.Showcase) && GameBoot.Register(gameOptions);
             if (!game) Showcase.Register();
 

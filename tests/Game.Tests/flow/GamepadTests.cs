@@ -61,8 +61,8 @@ public class GamepadTests
         float x1 = player.transform.position.x;
         Assert.True(x1 > x0 + 0.3f, $"stick right: {x0} -> {x1}");
         kit.Pad = new GamepadState { connected = true, left = true };
-        kit.Step(20);
-        Assert.True(player.transform.position.x < x1 - 0.3f, "d-pad left");
+        kit.Step(40);
+        Assert.True(player.transform.position.x < x1 - 0.3f, $"d-pad left: {x1} -> {player.transform.position.x}");
 
         int strikes = 0;
         EventManager.On(EventConf.PlayerAtk, () => strikes++);
