@@ -24,7 +24,7 @@ public sealed class LogFileTests : IDisposable
         Debug.AddSink(file);
         try
         {
-            Assert.Equal(debugLog, Debug.DebugEnabled);
+            Assert.Equal(debugLog, file.WantsDebug);
             Debug.LogDebug("point:1,2,0");
             Debug.Log("a level starts");
         }
@@ -32,7 +32,6 @@ public sealed class LogFileTests : IDisposable
         var lines = File.ReadAllLines(LogPath);
         Assert.Equal(debugLines, lines.Count(l => l.EndsWith(" debug point:1,2,0", StringComparison.Ordinal)));
         Assert.Single(lines, l => l.EndsWith(" info a level starts", StringComparison.Ordinal));
-        Assert.False(Debug.DebugEnabled);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
         public Music music;
         public bool hasMusic;
         public bool playing;
+        /// Paused with the world; still counts as playing.
+        public bool held;
         public float volume = 1;
     }
 
@@ -100,6 +102,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
             RL.PlaySound(v.alias);
         }
         v.playing = true;
+        v.held = false;
     }
 
     LoadedClip? BaseSound(AudioClip clip)
@@ -124,6 +127,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (s.voice is not Voice v) return;
         v.playing = false;
+        v.held = false;
         if (v.hasMusic) RL.StopMusicStream(v.music);
         if (v.hasAlias) RL.StopSound(v.alias);
     }
@@ -131,6 +135,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     public bool IsPlaying(AudioSource s)
     {
         if (s.voice is not Voice v || !v.playing) return false;
+        if (v.held) return true;
         bool on = v.hasMusic ? RL.IsMusicStreamPlaying(v.music) : v.hasAlias && (v.source.loop || RL.IsSoundPlaying(v.alias));
         if (!on) v.playing = false;
         return on;
@@ -155,9 +160,28 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
                 voices.RemoveAt(i);
                 continue;
             }
-            if (v.hasMusic && v.playing) RL.UpdateMusicStream(v.music);
+            if (v.hasMusic && v.playing && !v.held) RL.UpdateMusicStream(v.music);
             // raylib sounds have no loop flag of their own: a looping source starts its sound again.
-            else if (v.hasAlias && v.playing && v.source.loop && !RL.IsSoundPlaying(v.alias)) RL.PlaySound(v.alias);
+            else if (v.hasAlias && v.playing && !v.held && v.source.loop && !RL.IsSoundPlaying(v.alias)) RL.PlaySound(v.alias);
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        foreach (var v in voices)
+        {
+            if (paused && v.playing && !v.held && IsPlaying(v.source))
+            {
+                v.held = true;
+                if (v.hasMusic) RL.PauseMusicStream(v.music);
+                if (v.hasAlias) RL.PauseSound(v.alias);
+            }
+            else if (!paused && v.held)
+            {
+                v.held = false;
+                if (v.hasMusic) RL.ResumeMusicStream(v.music);
+                if (v.hasAlias) RL.ResumeSound(v.alias);
+            }
         }
     }
 

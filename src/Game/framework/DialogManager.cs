@@ -23,6 +23,7 @@ public class DialogManager : MonoBehaviour
         body.transform.localScale = new Vector3(0, 1.2f, 0);
         body.transform.TweenScale(Vector3.one, 0.2f);
         list.Add(item);
+        Debug.Log("Dialog open: " + url);
     }
 
     public void Close(GameObject go)
@@ -34,6 +35,7 @@ public class DialogManager : MonoBehaviour
             var item = list[i];
             if (item.body == null || item.body != go) continue;
             item.isClosed = true;
+            Debug.Log("Dialog closed: " + item.url);
             item.url = "";
             var body = item.body;
             body.transform.KillTweens();

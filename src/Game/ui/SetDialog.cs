@@ -76,12 +76,14 @@ public class LanguaceDialog : BasicDialog
     public Transform toggleGroup = null!;
     public List<Toggle> toggleList = new();
     public List<string> nameList = new();
-    public List<(string name, string shown)> languaceList = new()
+    /// The languages offered, each shown in its own script.
+    public static readonly IReadOnlyList<(string name, string shown)> Languages = new[]
     {
         ("English", "English"),
         ("Chinese(Simplified)", "简体中文"),
         ("Chinese(Traditional)", "繁體中文"),
     };
+    public List<(string name, string shown)> languaceList = new(Languages);
 
     protected override void Start()
     {

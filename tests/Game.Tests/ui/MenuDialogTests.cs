@@ -55,6 +55,20 @@ public class MenuDialogTests
     }
 
     [Fact]
+    public void Picker_entries_keep_the_names_and_show_display_names_where_the_terms_have_one()
+    {
+        LocalizationManager.LoadCsvText("Key,English,Chinese(Simplified)\nCreature/Bat,Night flap,夜扑扑\n");
+        LocalizationManager.CurrentLanguage = "Chinese(Simplified)";
+        gm.InitLevel();
+        var d = Open<SelectDialog>(PageConf.SelectDialog);
+        var bat = d.nameList.Single(t => t.text == "Bat");
+        Assert.Equal("夜扑扑", bat.shownText);
+        Assert.Equal("Bee", d.nameList.Single(t => t.text == "Bee").shownText);
+        LocalizationManager.CurrentLanguage = "English";
+        Assert.Equal("Night flap", bat.shownText);
+    }
+
+    [Fact]
     public void A_creature_outside_the_id_list_marks_no_entry()
     {
         gm.InitLevel();
