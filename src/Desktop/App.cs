@@ -106,7 +106,9 @@ static class App
             var chars = new HashSet<int>(FontLibrary.BaseCharacters());
             foreach (var r in LocalizationManager.AllCharacters().EnumerateRunes()) chars.Add(r.Value);
             foreach (var r in Showcase.Characters.EnumerateRunes()) chars.Add(r.Value);
-            fonts = FontLibrary.Load(plan, chars);
+            long fontsFrom = Stopwatch.GetTimestamp();
+            fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
+            StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
             renderer = new Renderer(fonts);
 
