@@ -78,6 +78,30 @@ public class CoreRulesTests
         Assert.Equal(new[] { "A", "B" }, other.ran);
     }
 
+    sealed class Ordered : MonoBehaviour
+    {
+        public static readonly List<string> ran = new();
+        public void Boom() => throw new InvalidOperationException("boom");
+        public void First() => ran.Add("first " + Time.frameCount);
+        public void Second() => ran.Add("second " + Time.frameCount);
+    }
+
+    [Fact]
+    public void Invokes_due_in_one_frame_all_run_in_it_even_after_one_that_throws()
+    {
+        var host = World60.New();
+        using var log = new LogCapture();
+        Ordered.ran.Clear();
+        var o = new GameObject("o").AddComponent<Ordered>();
+        o.Invoke(nameof(Ordered.First), 0.05f);
+        o.Invoke(nameof(Ordered.Boom), 0.05f);
+        o.Invoke(nameof(Ordered.Second), 0.05f);
+        host.Step(0.1f);
+        Assert.Equal(new[] { "first 1", "second 1" }, Ordered.ran);
+        Assert.True(log.HasExceptions);
+        Assert.Equal(0, EngineHost.Census().invokes);
+    }
+
     [Fact]
     public void An_invoke_of_a_missing_method_warns_and_schedules_nothing()
     {
@@ -107,8 +131,10 @@ public class CoreRulesTests
         Assert.Equal(3 * dt, Time.unscaledTime, 4);
         Assert.Equal(Time.unscaledTime, Time.realtimeSinceStartup);
         Assert.Equal(3, Time.frameCount);
+        Application.targetFrameRate = 60;
         World60.New();
         Assert.Equal((0f, 0f, 1f, 0.02f, 0), (Time.time, Time.unscaledTime, Time.timeScale, Time.fixedDeltaTime, Time.frameCount));
+        Assert.Equal(-1, Application.targetFrameRate);
     }
 
     [Fact]

@@ -47,6 +47,12 @@ public class ObjectModelTests
         Assert.Equal(new[] { "g.Update", "g.LateUpdate", "g.OnDisable", "g.OnDestroy" }, Probe.journal);
         Assert.Empty(Object.FindObjectsOfType<Probe>());
         Assert.Single(Object.FindObjectsOfType<BoxCollider>());
+        // A removed box no longer stops rays.
+        var ray = new Ray(new Vector3(0, 0, -5), Vector3.forward);
+        Assert.True(Physics.Raycast(ray, out _, 10, -1));
+        Object.DestroyImmediate(keep);
+        Assert.False(Physics.Raycast(ray, out _, 10, -1));
+        Assert.Null(go.GetComponent<BoxCollider>());
     }
 
     [Fact]
@@ -86,7 +92,7 @@ public class ObjectModelTests
     {
         var host = World60.New();
         var root = new GameObject("root");
-        Assert.Throws<InvalidOperationException>(() => root.AddComponent<Transform>());
+        Assert.Equal("A game object has exactly one transform", Assert.Throws<InvalidOperationException>(() => root.AddComponent<Transform>()).Message);
         Assert.Throws<InvalidOperationException>(() => root.AddComponent(typeof(Transform)));
         var hidden = new GameObject("hidden");
         hidden.transform.SetParent(root.transform, false);
@@ -132,8 +138,30 @@ public class ObjectModelTests
     {
         World60.New();
         Assert.Equal(("", -1), (SceneManager.GetActiveScene().name, SceneManager.GetActiveScene().buildIndex));
-        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
-        Assert.Throws<ArgumentException>(() => World60.New().LoadFirstScene("Nowhere"));
+        Assert.Equal("Scene 'Nowhere' couldn't be loaded: it is not registered", Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere")).Message);
+        Assert.Equal("Scene 'Nowhere' is not registered", Assert.Throws<ArgumentException>(() => World60.New().LoadFirstScene("Nowhere")).Message);
+    }
+
+    sealed class Wired : MonoBehaviour
+    {
+        public int configured;
+        public int seenInAwake = -1;
+        protected override void Awake() => seenInAwake = configured;
+    }
+
+    [Fact]
+    public void A_scene_builder_wires_its_objects_before_they_awake()
+    {
+        var host = World60.New();
+        Wired? w = null;
+        SceneManager.Register("S", () =>
+        {
+            w = new GameObject("w").AddComponent<Wired>();
+            w.configured = 9;
+        });
+        host.LoadFirstScene("S");
+        Assert.Equal(9, w!.seenInAwake);
+        Assert.Equal("S", SceneManager.GetActiveScene().name);
     }
 
     sealed class Routines : MonoBehaviour

@@ -70,7 +70,7 @@ public class TransformTests
     public void A_transform_cannot_become_its_own_descendant()
     {
         var (parent, child) = Pair();
-        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+        Assert.Equal("Cannot parent a transform to its own descendant", Assert.Throws<InvalidOperationException>(() => parent.SetParent(child)).Message);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(parent));
         Assert.True(child.IsChildOf(parent));
         Assert.True(child.IsChildOf(child));
