@@ -19,9 +19,12 @@ public sealed record DesktopOptions
     public bool Fast { get; init; }
     public bool Autoplay { get; init; }
     public bool Bench { get; init; }
+    public BenchScene BenchScene { get; init; }
     public bool Help { get; init; }
     /// Interface elements to click by name at given frames.
     public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
+    /// Scenery variants to show whatever the level picks (screenshots).
+    public IReadOnlyList<string> Scenery { get; init; } = Array.Empty<string>();
     /// Helper mode for the smoke run: report whether a PNG holds a real picture.
     public string? CheckImage { get; init; }
 }
@@ -40,6 +43,8 @@ public static class OptionParser
 
     public static readonly string[] Platforms = { "NoAD", "GooglePlay", "AppStore", "HMS" };
     public static readonly string[] Languages = { "English", "Chinese(Simplified)", "Chinese(Traditional)" };
+    public static readonly string[] SceneryNames = Game.Content.ArenaScenery.EnvNames
+        .Concat(Game.Content.ArenaScenery.ArenaNames).Concat(Game.Content.ArenaScenery.EnvGroupNames).ToArray();
 
     public const string Usage = """
         Usage: doodle-arena [options]
@@ -57,8 +62,11 @@ public static class OptionParser
           --screenshot FILE  write the last frame as a PNG before quitting
           --fast             no frame cap; each frame advances exactly 1/60 s
           --autoplay         let the bot play
-          --bench            time the showcase: 60 warm-up frames, then the rest of --frames (default 660)
+          --bench [SCENE]    time a scene: showcase (default), fight (a seeded fight from when the
+                             controls appear), draw (a trace in progress) or start (process start to the
+                             first frame); 60 warm-up frames, then the rest of --frames (default 660)
           --click NAME@N     click the interface element NAME at frame N (repeatable; for demos and screenshots)
+          --scenery A,B      show these scenery variants whatever the level picks, e.g. Stadium,RingNeon or Volcano
           --check-image FILE tell whether a PNG holds a picture (exit 0) or is blank (exit 1)
           --help             this text
         """;
@@ -97,8 +105,15 @@ public static class OptionParser
                 case "--fullscreen" when Flag(): o = o with { Fullscreen = true }; break;
                 case "--fast" when Flag(): o = o with { Fast = true }; break;
                 case "--autoplay" when Flag(): o = o with { Autoplay = true }; break;
-                case "--bench" when Flag(): o = o with { Bench = true, Fast = true }; break;
-                case "--free-play" or "--mute" or "--fullscreen" or "--fast" or "--autoplay" or "--bench":
+                case "--bench":
+                {
+                    var v = Value() ?? "showcase";
+                    if (!Enum.TryParse<BenchScene>(v, ignoreCase: true, out var scene) || !Enum.IsDefined(scene) || char.IsDigit(v[0]))
+                        return Fail(name, "expects showcase, fight, draw or start" + Got(v));
+                    o = o with { Bench = true, BenchScene = scene, Fast = true };
+                    break;
+                }
+                case "--free-play" or "--mute" or "--fullscreen" or "--fast" or "--autoplay":
                     return Fail(name, "takes no value");
                 case "--data-dir":
                 {
@@ -166,6 +181,20 @@ public static class OptionParser
                     o = o with { Clicks = o.Clicks.Append((v[..at], f)).ToList() };
                     break;
                 }
+                case "--scenery":
+                {
+                    var v = Value();
+                    var picked = new List<string>();
+                    foreach (var part in (v ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        var match = Pick(SceneryNames, part);
+                        if (match == null) return Fail(name, $"expects names among {string.Join(", ", SceneryNames)}, not '{part}'");
+                        picked.Add(match);
+                    }
+                    if (picked.Count == 0) return Fail(name, "needs at least one variant name" + Got(v));
+                    o = o with { Scenery = picked };
+                    break;
+                }
                 case "--check-image":
                 {
                     var v = Value();
@@ -178,7 +207,8 @@ public static class OptionParser
             }
         }
 
-        if (o.Bench)
+        if (o.Bench && o.BenchScene == BenchScene.Start) o = o with { Frames = 1 };
+        else if (o.Bench)
         {
             if (o.Frames is { } f && f <= BenchWarmup)
                 return Fail("--frames", $"the bench needs more than {BenchWarmup} frames, not {f}");

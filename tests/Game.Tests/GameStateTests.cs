@@ -178,6 +178,24 @@ public class GameStateTests
     }
 
     [Fact]
+    public void Upgrades_bought_survive_a_relaunch_and_a_save_without_them_loads_them_at_1()
+    {
+        PlayerPrefs.SetFloat("coin", 450);
+        PlayerPrefs.SetInt("level", 7);
+        var gm = GameWorld.NewGameManager();
+        Assert.Equal((1f, 1f), (gm.speedLevel, gm.attackLevel));
+        gm.Unlock(new UnlockDb(UnlockType.Coin, 0, 200), ok => gm.attackLevel += 1);
+        gm.speedLevel = 3;
+        var store = Platform.Store;
+        host.Shutdown();
+
+        GameWorld.NewHost();
+        Platform.Store = store;
+        var again = GameWorld.NewGameManager();
+        Assert.Equal((250f, 7, 3f, 2f), (again.coin, again.level, again.speedLevel, again.attackLevel));
+    }
+
+    [Fact]
     public void A_relaunch_restores_progress_from_the_save_file()
     {
         var dir = Path.Combine(Path.GetTempPath(), "da-save-" + Guid.NewGuid().ToString("N"));

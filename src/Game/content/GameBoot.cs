@@ -5,6 +5,8 @@ public sealed record GameOptions(int? Seed, bool FreePlay, string Platform, stri
 {
     /// Interface elements to click by name at given frames (scripted demos and screenshots).
     public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
+    /// Scenery variants shown whatever the level picks (screenshots of every look).
+    public IReadOnlyList<string> Scenery { get; init; } = Array.Empty<string>();
 }
 
 /// Registers the game's scenes and templates with the engine. Each subsystem's content adds itself

@@ -8,11 +8,13 @@ public class CreatureTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    /// Body length 1.5 at scale 2 (half body 1.5, so gaps come out exact) and the plain 2–3 knock-back.
+    /// Body length 1.5 at scale 2 (half body 1.5, so gaps come out exact), the plain 2–3 knock-back
+    /// and the plain walking speed of 2.
     static Creature Sized(Creature c)
     {
         c.GetComponent<BoxCollider>()!.size = new Vector3(0.6f, 2, 1.5f);
         (c.atkDisMin, c.atkDisMax) = (2, 3);
+        c.basicSpeed = 2;
         return c;
     }
 

@@ -1,3 +1,4 @@
+using DoodleArena.Game.Content;
 using Xunit;
 
 namespace DoodleArena.Game.Tests;
@@ -187,5 +188,44 @@ public class TraceBotTests
         var ab = b - a;
         float t = Mathf.Clamp01(Vector3.Dot(p - a, ab) / MathF.Max(1e-6f, Vector3.Dot(ab, ab)));
         return Vector3.Distance(p, a + ab * t);
+    }
+}
+
+public class PassMarkTests
+{
+    static float BootedMark()
+    {
+        var host = GameWorld.NewHost(3);
+        GameBoot.Register(GameBoot.Options);
+        host.LoadFirstScene(GameBoot.FirstScene);
+        return GameManager.I.DrawMatch;
+    }
+
+    // What the first scene's mark does to drawings a player makes: the shown creature traced with
+    // an unsteady hand passes; another creature's outline or a zig-zag over the icon does not.
+    [Theory]
+    [InlineData("Lion", "Lion", 12f, true)]
+    [InlineData("Hippo", "Hippo", 8f, true)]
+    [InlineData("Pig", "Pig", 10f, true)]
+    [InlineData("Hippo", "Pig", 0f, false)]
+    [InlineData("Lion", "Tiger", 0f, false)]
+    [InlineData("Lion", "zigzag", 0f, false)]
+    public void The_first_scenes_mark_tells_a_trace_from_a_lookalike(string shown, string drawn, float wobble, bool passes)
+    {
+        float mark = BootedMark();
+        Assert.Equal(0.5f, new GameObject("Fresh").AddComponent<GameManager>().DrawMatch);
+        using var kit = new DrawKit(level: 2, draw: shown, setup: gm => gm.DrawMatch = mark);
+        var path = drawn == "zigzag"
+            ? Enumerable.Range(0, 14).Select(i => new Vector3(-200 + i * 30, i % 2 == 0 ? -180 : 180, 0)).ToList()
+            : kit.Outline(drawn);
+        var bot = TraceBot.OnCanvas(kit.canvas, path, seed: 5);
+        bot.noise = wobble;
+        bot.closed = drawn != "zigzag";
+        bot.strokes = 2;
+        kit.Run(bot);
+        EventManager.Emit(EventConf.LevelStart);
+        Assert.Equal(passes, kit.gm.player.Icon == shown);
+        Assert.Equal(passes, DrawCanvas.lastVerdict!.Value.passed);
+        Assert.Equal(mark, DrawCanvas.lastVerdict!.Value.mark);
     }
 }
