@@ -33,11 +33,11 @@ run() { # name project mutate-glob test-projects...
   report="$(find "$out/$name" -name mutation-report.json | head -1)"
   # Score = killed (incl. timeouts) / (killed + survived + no coverage); compile errors and ignored do
   # not count. The second figure also leaves out the survivors listed in tools/mutation-equivalents.txt
-  # (file | mutator | the mutated line as written | why no test can tell), matched by line text so
-  # the list survives edits elsewhere in the file.
+  # (tab-separated: file, mutator, the mutated line as written, why no test can tell), matched by line
+  # text so the list survives edits elsewhere in the file.
   local eq="$root/tools/mutation-equivalents.txt"
   jq -r --arg n "$name" --rawfile eqs "$eq" '
-    ($eqs | split("\n") | map(select(test("^[^#]") and test("\\|"))) | map(split("|") | map(gsub("^\\s+|\\s+$"; "")))
+    ($eqs | split("\n") | map(select(test("^[^#]") and test("\t"))) | map(split("\t") | map(gsub("^\\s+|\\s+$"; "")))
       | map({file: .[0], mutator: .[1], line: .[2]})) as $equiv
     | [.files | to_entries[] | .key as $f | (.value.source | split("\n")) as $src | .value.mutants[]
         | {status, file: ($f | split("/") | .[-1]), mutator: .mutatorName,
