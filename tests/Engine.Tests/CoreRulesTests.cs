@@ -44,6 +44,28 @@ public class CoreRulesTests
         Assert.Equal(new[] { "g.OnEnable", "g.Update", "g.LateUpdate" }, Probe.journal);
     }
 
+    sealed class ShyProbe : MonoBehaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Awake() { seen.Add("Awake"); enabled = false; }
+        protected override void OnEnable() => seen.Add("OnEnable");
+        protected override void OnDisable() => seen.Add("OnDisable");
+        protected override void Start() => seen.Add("Start");
+        protected override void Update() => seen.Add("Update");
+    }
+
+    [Fact]
+    public void A_behaviour_that_switches_itself_off_in_Awake_is_never_enabled()
+    {
+        var host = World60.New();
+        var p = new GameObject("g").AddComponent<ShyProbe>();
+        host.Step(World60.Dt, 2);
+        Assert.Equal(new[] { "Awake" }, p.seen);
+        p.enabled = true;
+        host.Step(World60.Dt);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, p.seen);
+    }
+
     sealed class Two : MonoBehaviour
     {
         public readonly List<string> ran = new();
