@@ -55,3 +55,17 @@ public class FontMetricsTests
         Assert.Equal(40, metrics.Advance(0x4E2D, 40, Engine.FontStyle.Normal));
     }
 }
+
+public class MissingGlyphsTests
+{
+    [Fact]
+    public void A_missing_character_is_warned_about_once_with_its_code_point()
+    {
+        using var log = new Engine.LogCapture();
+        var missing = new MissingGlyphs();
+        for (int frame = 0; frame < 3; frame++)
+            foreach (char c in "中 文") missing.Report(c);
+        var lines = log.Lines.Where(l => l.StartsWith("No glyph for")).ToList();
+        Assert.Equal(new[] { "No glyph for U+4E2D '中' in the font atlases", "No glyph for U+6587 '文' in the font atlases" }, lines);
+    }
+}

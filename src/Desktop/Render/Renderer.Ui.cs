@@ -13,7 +13,7 @@ namespace DoodleArena.Desktop.Render;
 /// Interface canvases: overlays in viewport pixels after the cameras, world-space ones inside the 3-D pass.
 sealed unsafe partial class Renderer
 {
-    readonly HashSet<int> missingGlyphs = new();
+    readonly MissingGlyphs missingGlyphs = new();
 
     static readonly Comparison<Canvas> BySortingOrder = static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
 
@@ -219,7 +219,7 @@ sealed unsafe partial class Renderer
                 if (char.IsHighSurrogate(s[i]) && i + 1 < end && char.IsLowSurrogate(s[i + 1])) { cp = char.ConvertToUtf32(s[i], s[i + 1]); i++; }
                 if (!fonts.TryGlyph(cp, style, out var g))
                 {
-                    if (cp > ' ' && missingGlyphs.Add(cp)) Engine.Debug.LogWarning(FontLibrary.MissingGlyphLine(cp));
+                    missingGlyphs.Report(cp);
                     pen += fonts.Advance(cp, size, style);
                     continue;
                 }

@@ -81,7 +81,7 @@ public static class GameViewTemplate
     // Over the middle of the ring, clear of the boss notice above it.
     static void Countdown(RectTransform root)
     {
-        var label = UiKit.Label(root, "Countdown", "3", 230, Palette.Yellow, new Vector2(0, 120), new Vector2(900, 300));
+        var label = UiKit.Label(root, "Countdown", "3", 300, Palette.Yellow, new Vector2(0, 140), new Vector2(960, 380));
         label.raycastTarget = false;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 80;
@@ -93,7 +93,7 @@ public static class GameViewTemplate
     {
         var panel = UiKit.Image(root, "VerdictNotice", "toast_bg", new Vector2(0, 660), new Vector2(940, 170));
         panel.raycastTarget = false;
-        var label = UiKit.Label(panel.transform, "Label", "", 54, Color.white, new Vector2(50, 4), new Vector2(760, 140));
+        var label = UiKit.Label(panel.transform, "Label", "", 62, Color.white, new Vector2(50, 4), new Vector2(760, 140));
         label.raycastTarget = false;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 30;

@@ -85,6 +85,13 @@ public static class DrawViewBuilder
         Feedback(btn);
         view.btnAttack = btn;
 
+        // a bouncing tick on the corner once the drawing would pass
+        var tick = UiKit.Image(btn.transform, "ReadyTick", "tick", new Vector2(262, 78), new Vector2(120, 120));
+        tick.raycastTarget = false;
+        tick.preserveAspect = true;
+        tick.gameObject.SetActive(false);
+        view.readyTick = tick.gameObject;
+
         // a wiggle now and then; it turns the button, so it never fights the press scaling
         var ani = btn.gameObject.AddComponent<Animator>();
         ani.pose = btn.transform;

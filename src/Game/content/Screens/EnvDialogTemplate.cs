@@ -80,7 +80,7 @@ public static class EnvDialogTemplate
             // The chip keeps the variant's name; the player reads its display name.
             string chipTerm = ShownTexts.SceneryPrefix + chip;
             bool named = LocalizationManager.HasTerm(chipTerm);
-            var label = UiKit.Label(bg.transform, "Label", named ? "" : ShownTexts.SceneryFallback(chip), 30, Color.white,
+            var label = UiKit.Label(bg.transform, "Label", named ? "" : ShownTexts.SceneryFallback(chip), 34, Color.white,
                 new Vector2(0, 4), new Vector2(190, 60), term: named ? chipTerm : null);
             label.rectTransform.Stretch(12, 8, 12, 4);
             label.resizeTextForBestFit = true;
