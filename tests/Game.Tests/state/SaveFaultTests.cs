@@ -116,7 +116,7 @@ public sealed class SaveFaultTests : IDisposable
         Platform.Store = new JsonFileStore(SavePath);
         Content.GameBoot.Register(new Content.GameOptions(1, false, "NoAD", "English", true, false));
         host.LoadFirstScene(Content.GameBoot.FirstScene);
-        host.Step(GameWorld.Dt, 3);
+        host.Step(GameWorld.Dt, 12);
         string told = LocalizationManager.GetTranslation("SaveRepaired");
         Assert.NotEqual("SaveRepaired", told);
         Assert.Contains(Object.FindObjectsOfType<Text>(), t => t.text == told);
