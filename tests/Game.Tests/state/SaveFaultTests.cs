@@ -66,6 +66,7 @@ public sealed class SaveFaultTests : IDisposable
         { "{\"floats\":{\"coin\":250},\"ints\":{\"level\":4",            250f,  1,     true },
         { "{\"floats\":{\"coin\":250",                                   100f,  1,     true },
         { "{\"floats\":{\"coin\":250,\"speedLevel\":1e30},\"ints\":{\"level\":4}}", 250f, 4, true },
+        { "{\"floats\":{\"coin\":250,\"level\":4},\"ints\":{}}",        250f,  1,     true },
         { "",                                                            100f,  1,     true },
         { "<fifo>",                                                      100f,  1,     true },
         { "<link:/dev/zero>",                                            100f,  1,     true },
