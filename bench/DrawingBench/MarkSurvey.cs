@@ -60,7 +60,8 @@ public static class MarkSurvey
                 var rates = passes[k].Select(p => 100.0 * p[m] / trials[k]).ToArray();
                 double mean = rates.Average();
                 int worst = k == 0 ? Array.IndexOf(rates, rates.Min()) : Array.IndexOf(rates, rates.Max());
-                row.Add(k == 0 ? $"{mean,6:0.0}% {rates[worst],6:0.0}% ({names[worst],-18})" : $"{mean,6:0.0}% {rates[worst],6:0.0}%");
+                string who = rates[worst] == 100 ? "all pass" : names[worst];
+                row.Add(k == 0 ? $"{mean,6:0.0}% {rates[worst],6:0.0}% ({who,-18})" : $"{mean,6:0.0}% {rates[worst],6:0.0}%");
             }
             Console.WriteLine($"{Marks[m]:0.00}  | {string.Join(" | ", row)}");
         }

@@ -118,7 +118,9 @@ static class App
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
             var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
-            fonts = FontLibrary.Load(plan, chars);
+            long fontsFrom = Stopwatch.GetTimestamp();
+            fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
+            StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
             renderer = new Renderer(fonts);
 
@@ -173,6 +175,7 @@ static class App
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
             if (dt <= 0) dt = FastStep;
             long frameBytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = bench != null ? CpuClock.Ms() : 0;
             long t0 = Stopwatch.GetTimestamp();
             host.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
@@ -189,7 +192,7 @@ static class App
             RL.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
             if (frame == 1) StartupClock.FirstFrame(o.Bench);
-            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0);
+            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0);
             if (last) break;
         }
 
@@ -265,6 +268,7 @@ sealed class BenchRecorder
     readonly List<double> stepMs = new(), renderMs = new();
     readonly List<long> allocs = new(), frameAllocs = new();
     int seen;
+    double cpuTotalMs;
 
     public BenchRecorder(int warmup) => this.warmup = warmup;
 
@@ -273,9 +277,10 @@ sealed class BenchRecorder
 
     PixelRect view;
 
-    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0)
+    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0, double cpuMs = 0)
     {
         if (seen++ < warmup) return;
+        cpuTotalMs += cpuMs;
         view = viewport;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
         renderMs.Add(renderTicks * 1000.0 / Stopwatch.Frequency);
@@ -306,6 +311,7 @@ sealed class BenchRecorder
             "bench: {0} frames at {1}x{2} after {3} warm-up | render+swap median {4:0.00} ms, p95 {5:0.00} ms | whole frame median {6:0.00} ms, p95 {7:0.00} ms | draw path allocations {8:0.#} B/frame, {9} frames allocated (max {10} B)",
             renderMs.Count, view.Width, view.Height, warmup, Percentile(renderMs, 0.5), Percentile(renderMs, 0.95),
             Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
+        Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuTotalMs / renderMs.Count));
         Console.WriteLine(string.Format(ci, "bench: whole frame allocations {0:0.#} B/frame, {1} of {2} frames allocated (max {3} B)",
             frameAllocs.Average(), frameAllocs.Count(a => a > 0), frameAllocs.Count, frameAllocs.Max()));
     }
