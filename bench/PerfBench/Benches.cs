@@ -12,25 +12,32 @@ static partial class Benches
     {
         string frames = (o.Frames + Warmup).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var floor = new List<double>();
-        var ratios = o.Games.ToDictionary(g => g.name, _ => (fight: new List<double>(), draw: new List<double>()));
+        var ratios = o.Games.ToDictionary(g => g.name, _ => (fight: new List<double>(), draw: new List<double>(), fightCpu: new List<double>(), drawCpu: new List<double>()));
         for (int rep = 1; rep <= o.Reps; rep++)
         {
             // Floor and games take turns so the machine's load falls on all of them alike.
-            var f = Run(o.Floor, "--frames", frames).FrameMedianMs;
-            floor.Add(f);
-            Console.WriteLine($"rep {rep}: floor {F(f)} ms");
+            var f = Run(o.Floor, "--frames", frames);
+            floor.Add(f.FrameMedianMs);
+            Console.WriteLine($"rep {rep}: floor {F(f.FrameMedianMs)} ms, CPU {F(f.CpuMs)} ms/frame");
             foreach (var (name, path) in o.Games)
             {
-                var fight = Run(path, "--bench", "fight", "--frames", frames).FrameMedianMs;
-                var draw = Run(path, "--bench", "draw", "--frames", frames).FrameMedianMs;
-                ratios[name].fight.Add(fight / f);
-                ratios[name].draw.Add(draw / f);
-                Console.WriteLine($"rep {rep}: {name} fight {F(fight)} ms ({F(fight / f)}x floor), draw {F(draw)} ms ({F(draw / f)}x floor)");
+                var fight = Run(path, "--bench", "fight", "--frames", frames);
+                var draw = Run(path, "--bench", "draw", "--frames", frames);
+                var r = ratios[name];
+                r.fight.Add(fight.FrameMedianMs / f.FrameMedianMs);
+                r.draw.Add(draw.FrameMedianMs / f.FrameMedianMs);
+                r.fightCpu.Add(fight.CpuMs / f.CpuMs);
+                r.drawCpu.Add(draw.CpuMs / f.CpuMs);
+                Console.WriteLine($"rep {rep}: {name} fight {F(fight.FrameMedianMs)} ms ({F(r.fight[^1])}x floor), CPU {F(fight.CpuMs)} ms/frame ({F(r.fightCpu[^1])}x); "
+                    + $"draw {F(draw.FrameMedianMs)} ms ({F(r.draw[^1])}x floor), CPU {F(draw.CpuMs)} ms/frame ({F(r.drawCpu[^1])}x)");
             }
         }
         Console.WriteLine($"floor median {F(Median(floor))} ms over {o.Reps} runs");
         foreach (var (name, _) in o.Games)
-            Console.WriteLine($"{name}: fight/floor {F(Median(ratios[name].fight))}x, draw/floor {F(Median(ratios[name].draw))}x (medians of {o.Reps} ratios)");
+        {
+            var r = ratios[name];
+            Console.WriteLine($"{name}: fight/floor {F(Median(r.fight))}x (CPU {F(Median(r.fightCpu))}x), draw/floor {F(Median(r.draw))}x (CPU {F(Median(r.drawCpu))}x); medians of {o.Reps} ratios");
+        }
         return 0;
     }
 

@@ -5,11 +5,12 @@ using System.Text.RegularExpressions;
 namespace DoodleArena.Bench;
 
 /// One run of the floor or the game, and the figures it printed.
-sealed record RunResult(double FrameMedianMs, double StartupMs, double FrameBytes, int FramesAllocating, int Frames, string Output);
+sealed record RunResult(double FrameMedianMs, double CpuMs, double StartupMs, double FrameBytes, int FramesAllocating, int Frames, string Output);
 
 static partial class Runs
 {
     [GeneratedRegex(@"whole frame median ([\d.]+) ms")] private static partial Regex FrameMedian();
+    [GeneratedRegex(@"process CPU ([\d.]+) ms/frame")] private static partial Regex Cpu();
     [GeneratedRegex(@"first frame presented (\d+) ms")] private static partial Regex Startup();
     [GeneratedRegex(@"whole frame allocations ([\d.]+) B/frame, (\d+) of (\d+) frames")] private static partial Regex Allocs();
 
@@ -48,7 +49,7 @@ static partial class Runs
     {
         double Num(Match m, int g) => m.Success ? double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture) : double.NaN;
         var a = Allocs().Match(output);
-        return new RunResult(Num(FrameMedian().Match(output), 1), Num(Startup().Match(output), 1), Num(a, 1),
+        return new RunResult(Num(FrameMedian().Match(output), 1), Num(Cpu().Match(output), 1), Num(Startup().Match(output), 1), Num(a, 1),
             a.Success ? int.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture) : -1,
             a.Success ? int.Parse(a.Groups[3].Value, CultureInfo.InvariantCulture) : -1, output);
     }
