@@ -33,10 +33,9 @@ shot tracing   --seed 3 --autoplay --frames 260
 shot trace_feedback --seed 3 --autoplay --frames 360
 shot countdown --seed 3 --autoplay --frames 945
 shot fight     --seed 3 --autoplay --frames 900
-shot win       --seed 3 --autoplay --frames 1200
+shot win       --seed 9 --autoplay --frames 1500
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
-shot fail      --seed 6 --autoplay --frames 1200
 shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
 shot scenery   --seed 1 --frames 300 --free-play --click BtnEnv@200
 # the bot's trace carries on over a new creature after the refresh: the drawing misses
@@ -48,6 +47,5 @@ for lang in "Chinese(Simplified):zh-Hans" "Chinese(Traditional):zh-Hant"; do
   shot "language.$tag" --language "$l" --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
   shot "picker.$tag"   --language "$l" --seed 1 --frames 300 --free-play --click BtnSelectMy@200
   shot "scenery.$tag"  --language "$l" --seed 1 --frames 300 --free-play --click BtnEnv@200
-  shot "win.$tag"      --language "$l" --seed 3 --autoplay --frames 1200
-  shot "fail.$tag"     --language "$l" --seed 6 --autoplay --frames 1200
+  shot "win.$tag"      --language "$l" --seed 9 --autoplay --frames 1500
 done
