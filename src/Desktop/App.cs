@@ -27,7 +27,7 @@ static class App
         }
 
         var console = new ConsoleLog();
-        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"));
+        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"), o.DebugLog);
         Engine.Debug.AddSink(console);
         if (file != null) Engine.Debug.AddSink(file);
         try { return RunWindow(o); }
@@ -40,18 +40,30 @@ static class App
 
     static int RunWindow(DesktopOptions o)
     {
+        // The game benches replay one seeded game, so runs compare frame for frame.
+        if (o.Bench && o.BenchScene != BenchScene.Showcase) o = o with { Seed = o.Seed ?? 7 };
         var host = new EngineHost(o.Seed);
         Engine.Platform.Store = new JsonFileStore(Path.Combine(o.DataDir, "save.json"));
         Engine.Platform.Browser = new SystemBrowser();
         Application.persistentDataPath = o.DataDir;
         LocalizationManager.SettingsPath = Path.Combine(o.DataDir, "language.json");
 
+        Engine.Platform.Haptics = new DesktopHaptics();
+
+        // Every ending the process is told about goes through the frame loop's exit, which saves.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+        using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; interrupted = true; });
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, c => { c.Cancel = true; interrupted = true; });
 
-        if (GraphicsProbe.DisplayProblem() is { } noDisplay)
+        if (X11Session.DisplayProblem() is { } noDisplay)
         {
             Engine.Debug.LogError("Could not open a window: " + noDisplay + ".");
+            return 1;
+        }
+        if (!X11Session.Hold())
+        {
+            Engine.Debug.LogError($"Could not open a window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer.");
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -59,13 +71,17 @@ static class App
         if (!software) flags |= ConfigFlags.Msaa4xHint;
         if (!o.Fast) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Capture();
         RL.SetConfigFlags(flags);
         RL.InitWindow(o.Width, o.Height, "Doodle Arena");
+        NativeLog.Opened();
+        X11Session.Release();
         if (!RL.IsWindowReady())
         {
             Engine.Debug.LogError("Could not open a window (is there a display?).");
             return 1;
         }
+        X11Session.Watch(host.QuitNow);
         var gl = GraphicsProbe.Renderer();
         bool softwareGl = GraphicsProbe.IsSoftwareRenderer(gl);
         if (softwareGl && !software) GraphicsProbe.DisableMultisample();
@@ -83,12 +99,14 @@ static class App
         int exit;
         try
         {
-            audio = RaylibAudio.TryOpen(o.Mute);
+            audio = RaylibAudio.TryOpen(o.Mute || (o.Bench && o.BenchScene != BenchScene.Showcase));
             if (audio != null) Engine.Platform.Audio = audio;
 
             var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks, Scenery = o.Scenery };
-            // The bench times the showcase, or with --autoplay the frames of real fights.
-            bool game = (!o.Bench || o.Autoplay) && GameBoot.Register(gameOptions);
+            // The game benches play a seeded, silent game; the fight is played by the bot.
+            if (o.Bench && o.BenchScene != BenchScene.Showcase)
+                gameOptions = gameOptions with { Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
+            bool game = (!o.Bench || o.BenchScene != BenchScene.Showcase) && GameBoot.Register(gameOptions);
             if (!game) Showcase.Register();
 
             // The game has loaded its terms by now; the atlases need every character they can show.
@@ -99,18 +117,27 @@ static class App
             }
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
-            var chars = new HashSet<int>(FontLibrary.BaseCharacters());
-            foreach (var r in LocalizationManager.AllCharacters().EnumerateRunes()) chars.Add(r.Value);
-            foreach (var r in Showcase.Characters.EnumerateRunes()) chars.Add(r.Value);
-            fonts = FontLibrary.Load(plan, chars);
+            var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
+            long fontsFrom = Stopwatch.GetTimestamp();
+            fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
+            StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
             renderer = new Renderer(fonts);
 
             var input = new WindowInput();
+            input.Attach();
             host.input = (game ? GameBoot.WrapInput(input, gameOptions) : null) ?? input;
+            IBenchGate? gate = null;
+            if (game && o.BenchScene == BenchScene.Fight) gate = new FightGate();
+            if (game && o.BenchScene == BenchScene.Draw)
+            {
+                var drawing = new DrawBenchInput(input);
+                host.input = drawing;
+                gate = drawing;
+            }
             Layout(input);
             host.LoadFirstScene(GameBoot.FirstScene);
-            exit = Loop(o, host, input, renderer, bench);
+            exit = Loop(o, host, input, renderer, bench, gate);
         }
         catch (Exception e)
         {
@@ -128,19 +155,27 @@ static class App
         return exit;
     }
 
-    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench)
+    /// Frames a game bench may play while waiting for its scene before it gives up.
+    const int BenchFrameCap = 40_000;
+
+    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench, IBenchGate? gate)
     {
         int frame = 0;
         bool captured = false;
         PixelRect vp = default;
         int fbW = 0, fbH = 0;
-        while (!RL.WindowShouldClose() && !interrupted && host.running)
+        // Bots and timed runs play on whatever has the focus.
+        bool followFocus = !o.Autoplay && o.Frames == null;
+        while (!RL.WindowShouldClose() && !interrupted && !X11Session.Lost && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (followFocus) Application.isFocused = RL.IsWindowFocused();
             (vp, fbW, fbH) = Layout(input);
 
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
             if (dt <= 0) dt = FastStep;
+            long frameBytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = bench != null ? CpuClock.Ms() : 0;
             long t0 = Stopwatch.GetTimestamp();
             host.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
@@ -150,11 +185,14 @@ static class App
             renderer.Render(vp, fbW, fbH);
             long bytes1 = GC.GetAllocatedBytesForCurrentThread();
             frame++;
-            bool last = o.Frames is { } n && frame >= n;
+            bool last = gate != null && bench != null
+                ? bench.Count >= o.Frames - OptionParser.BenchWarmup || frame >= BenchFrameCap
+                : o.Frames is { } n && frame >= n;
             if (last && o.Screenshot != null) captured = Capture(o.Screenshot);
             RL.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
-            if (bench != null && (!o.Autoplay || InFight())) bench.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp);
+            if (frame == 1) StartupClock.FirstFrame(o.Bench);
+            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0);
             if (last) break;
         }
 
@@ -170,7 +208,6 @@ static class App
         return 0;
     }
 
-    static bool InFight() => Game.GameManager.I.IsAlive() && Game.GameManager.I.gameStep == Game.GameStep.Game;
 
     /// Sizes the game view to the window for this frame and tells the engine and the input about it.
     static (PixelRect vp, int fbW, int fbH) Layout(WindowInput input)
@@ -229,8 +266,9 @@ sealed class BenchRecorder
 {
     readonly int warmup;
     readonly List<double> stepMs = new(), renderMs = new();
-    readonly List<long> allocs = new();
+    readonly List<long> allocs = new(), frameAllocs = new();
     int seen;
+    double cpuTotalMs;
 
     public BenchRecorder(int warmup) => this.warmup = warmup;
 
@@ -239,13 +277,15 @@ sealed class BenchRecorder
 
     PixelRect view;
 
-    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default)
+    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0, double cpuMs = 0)
     {
         if (seen++ < warmup) return;
+        cpuTotalMs += cpuMs;
         view = viewport;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
         renderMs.Add(renderTicks * 1000.0 / Stopwatch.Frequency);
         allocs.Add(allocated);
+        frameAllocs.Add(Math.Max(allocated, frameAllocated));
     }
 
     public static double Percentile(List<double> values, double p)
@@ -271,5 +311,8 @@ sealed class BenchRecorder
             "bench: {0} frames at {1}x{2} after {3} warm-up | render+swap median {4:0.00} ms, p95 {5:0.00} ms | whole frame median {6:0.00} ms, p95 {7:0.00} ms | draw path allocations {8:0.#} B/frame, {9} frames allocated (max {10} B)",
             renderMs.Count, view.Width, view.Height, warmup, Percentile(renderMs, 0.5), Percentile(renderMs, 0.95),
             Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
+        Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuTotalMs / renderMs.Count));
+        Console.WriteLine(string.Format(ci, "bench: whole frame allocations {0:0.#} B/frame, {1} of {2} frames allocated (max {3} B)",
+            frameAllocs.Average(), frameAllocs.Count(a => a > 0), frameAllocs.Count, frameAllocs.Max()));
     }
 }

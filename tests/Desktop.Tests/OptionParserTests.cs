@@ -60,6 +60,18 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData(BenchScene.Showcase, 660, "--bench")]
+    [InlineData(BenchScene.Fight, 660, "--bench", "fight")]
+    [InlineData(BenchScene.Draw, 400, "--bench=DRAW", "--frames", "400")]
+    [InlineData(BenchScene.Start, 1, "--bench", "start", "--frames", "400")]
+    public void Bench_names_its_scene(BenchScene scene, int frames, params string[] args)
+    {
+        var o = Good(args);
+        Assert.True(o.Bench && o.Fast);
+        Assert.Equal((scene, frames), (o.BenchScene, o.Frames));
+    }
+
+    [Theory]
     [InlineData("/xdg", "/xdg/doodle-arena")]
     [InlineData("relative/dir", "/home/ann/.local/share/doodle-arena")]
     [InlineData("", "/home/ann/.local/share/doodle-arena")]
@@ -86,6 +98,8 @@ public class OptionParserTests
     [InlineData("--frames", "--frames", "-3")]
     [InlineData("--frames", "--frames", "ten")]
     [InlineData("--frames", "--frames", "30", "--bench")]
+    [InlineData("--bench", "--bench", "arena")]
+    [InlineData("--bench", "--bench", "1")]
     [InlineData("--screenshot", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--data-dir", "--data-dir")]

@@ -80,6 +80,38 @@ public class UiTests
         r.offsetMin = new Vector2(-100, -50);
         Assert.Equal(new Vector2(150, 100), r.sizeDelta);
         Assert.Equal(new Vector2(50, 50), r.offsetMax);
+        Assert.Equal(new Vector2(-25, 0), r.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Moving_the_top_right_edge_keeps_the_bottom_left_one_whatever_the_pivot(float px, float py)
+    {
+        var (_, root, _) = Screen1080();
+        var r = Box(root, "r", new Vector2(10, 20), new Vector2(100, 60));
+        r.pivot = new Vector2(px, py);
+        var min = r.offsetMin;
+        r.offsetMax = r.offsetMax + new Vector2(30, -10);
+        Assert.Equal(new Vector2(130, 50), r.sizeDelta);
+        Assert.Equal(min, r.offsetMin);
+        Assert.Equal(new Vector2(10 + 30 * px, 20 - 10 * py), r.anchoredPosition);
+    }
+
+    [Fact]
+    public void Sizing_along_stretched_anchors_counts_the_parents_share_and_depth_rides_along()
+    {
+        var (_, root, _) = Screen1080();
+        var r = Box(root, "r", Vector2.zero, Vector2.zero);
+        r.anchorMin = new Vector2(0.25f, 0);
+        r.anchorMax = new Vector2(0.75f, 1);
+        r.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, 600);
+        Assert.Equal(600 - 540, r.sizeDelta.x, 3);
+        Assert.Equal(600, r.rect.width, 3);
+        r.anchoredPosition3D = new Vector3(5, 6, 7);
+        Assert.Equal((new Vector2(5, 6), 7f), (r.anchoredPosition, r.localPosition.z));
+        Assert.Equal(new Vector3(5, 6, 7), r.anchoredPosition3D);
     }
 
     [Fact]
@@ -306,6 +338,44 @@ public class UiTests
         t.text = "你好世界朋友";
         Assert.Equal(120, t.preferredWidth, 3);
         Assert.Equal(2, t.Layout().lines.Count);
+    }
+
+    // Headless metrics: Latin letters are half the font size wide, lines 1.2 sizes high.
+    [Theory]
+    [InlineData("Knocked out!", 200, 60, true, 33, 1)]          // shrinks to stay on one line
+    [InlineData("Knocked out!", 400, 60, true, 40, 1)]          // fits as it is
+    [InlineData("aaaa bbbb cccc dddd", 100, 100, true, 22, 2)]  // too long even at the minimum: wrapped, as large as fits
+    [InlineData("aaaa bbbb cccc dddd", 100, 30, true, 16, 2)]   // fits nowhere: the minimum, wrapped
+    [InlineData("aaaa bbbb cccc dddd", 100, 100, false, 16, 1)] // no wrapping asked for: the minimum on one line
+    public void Best_fit_shrinks_to_one_line_before_it_wraps(string s, float w, float h, bool wrap, float size, int lines)
+    {
+        var (_, root, _) = Screen1080();
+        var t = Box(root, "t", Vector2.zero, new Vector2(w, h)).gameObject.AddComponent<Text>();
+        t.fontSize = 40;
+        t.text = s;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 16;
+        t.horizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        var layout = t.Layout();
+        Assert.Equal(size, t.layoutFontSize);
+        Assert.Equal(lines, layout.lines.Count);
+    }
+
+    [Fact]
+    public void A_text_under_a_term_prefix_shows_its_translation_and_keeps_its_own_text()
+    {
+        var (_, root, _) = Screen1080();
+        LocalizationManager.LoadCsvText("Key,English,Chinese(Simplified)\nCreature/Pig,Piggy,小猪\n");
+        var t = Box(root, "t", Vector2.zero, new Vector2(400, 60)).gameObject.AddComponent<Text>();
+        t.termPrefix = "Creature/";
+        t.text = "Pig";
+        Assert.Equal("Piggy", t.shownText);
+        LocalizationManager.CurrentLanguage = "Chinese(Simplified)";
+        Assert.Equal("小猪", t.shownText);
+        Assert.Equal(80, t.preferredWidth, 3);
+        Assert.Equal("Pig", t.text);
+        t.text = "Owl";
+        Assert.Equal("Owl", t.shownText);
     }
 
     [Fact]

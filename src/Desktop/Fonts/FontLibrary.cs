@@ -46,20 +46,21 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// Baseline from the top of a font-size-high box, as a fraction of the size.
     public float ReferenceAscent => referenceAscent;
 
-    FontLibrary(FontPlan plan) => Plan = plan;
+    readonly FontMetrics metrics;
+    readonly AtlasCache? cache;
 
-    /// Characters every atlas should have besides the game's own texts.
-    public static IEnumerable<int> BaseCharacters()
+    FontLibrary(FontPlan plan, AtlasCache? cache)
     {
-        for (int c = 32; c < 127; c++) yield return c;
-        for (int c = 0xA0; c <= 0xFF; c++) yield return c;
-        foreach (char c in "–—‘’“”…•×÷€™★☆♥✓←→↑↓·") yield return c;
+        Plan = plan;
+        this.cache = cache;
+        metrics = new FontMetrics(plan);
     }
 
-    /// Loads the fonts of a plan with the given characters. Needs the window (a GL context).
-    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters)
+    /// Loads the fonts of a plan with the given characters. Needs the window (a GL context). Atlases
+    /// built before are read back from the cache, when one is given.
+    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters, AtlasCache? cache = null)
     {
-        var lib = new FontLibrary(plan);
+        var lib = new FontLibrary(plan, cache);
         var wanted = new SortedSet<int>(characters);
         if (plan.Regular != null) lib.referenceAscent = plan.Regular.AscentFraction;
 
@@ -97,18 +98,26 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             Engine.Debug.LogWarning($"Could not read the font {face.Path}: {e.Message}");
             return;
         }
+        string? key = cache != null ? AtlasCache.Key(file, cps, size, FieldReach, AtlasPadding) : null;
+        var cached = key != null ? cache!.TryLoad(key) : null;
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* codepoints = cps)
-            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
-        if (glyphs == null)
-        {
-            Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
-            return;
-        }
-        for (int i = 0; i < cps.Length; i++) ToField(ref glyphs[i]);
         Rectangle* recs;
-        var atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, AtlasPadding, 0);
+        Image atlasImage;
+        if (cached != null && cached.glyphs.Length == cps.Length) atlasImage = Restore(cached, out glyphs, out recs);
+        else
+        {
+            fixed (byte* data = file)
+            fixed (int* codepoints = cps)
+                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
+                return;
+            }
+            for (int i = 0; i < cps.Length; i++) ToField(ref glyphs[i]);
+            atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, AtlasPadding, 0);
+            if (key != null) cache!.Save(key, Keep(glyphs, recs, cps.Length, atlasImage));
+        }
         var tex = Raylib.LoadTextureFromImage(atlasImage);
         Raylib.UnloadImage(atlasImage);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -117,6 +126,45 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         int atlas = AddAtlas(font, owned: true);
         AddGlyphs(font, atlas, face.AscentFraction, plan, source, 1f / (2 * FieldReach));
         Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}");
+    }
+
+    /// What the cache keeps of a freshly built atlas (the per-glyph bitmaps are only needed to build it).
+    static unsafe CachedAtlas Keep(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        var kept = new CachedAtlas.Glyph[count];
+        for (int i = 0; i < count; i++)
+        {
+            var g = glyphs[i];
+            var r = recs[i];
+            kept[i] = new CachedAtlas.Glyph
+            {
+                codepoint = g.Value, offsetX = g.OffsetX, offsetY = g.OffsetY, advanceX = g.AdvanceX,
+                x = r.X, y = r.Y, width = r.Width, height = r.Height,
+            };
+        }
+        int length = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        return new CachedAtlas
+        {
+            glyphs = kept, width = atlas.Width, height = atlas.Height, format = (int)atlas.Format,
+            pixels = new ReadOnlySpan<byte>(atlas.Data, length).ToArray(),
+        };
+    }
+
+    /// Native glyph, rectangle and image data from a cached atlas, allocated as raylib's font unloading expects.
+    static unsafe Image Restore(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
+    {
+        int n = c.glyphs.Length;
+        glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+        {
+            var g = c.glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.codepoint, OffsetX = g.offsetX, OffsetY = g.offsetY, AdvanceX = g.advanceX };
+            recs[i] = new Rectangle(g.x, g.y, g.width, g.height);
+        }
+        var data = Raylib.MemAlloc((uint)c.pixels.Length);
+        c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
+        return new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
     }
 
     /// Replaces a glyph's coverage bitmap by its distance field, grown by the reach on every side.
@@ -165,9 +213,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 fieldStep = fieldStep,
             };
             int cp = gi.Value;
-            if (plan.Source(cp, false) == source) regular.TryAdd(cp, q);
+            var plain = q;
+            // Pen advances come from the font file, as the measurer reads them (unrounded).
+            if (source != FontSource.Default) plain.advance = metrics.Fraction(cp, false) * b;
+            if (plan.Source(cp, false) == source) regular.TryAdd(cp, plain);
             if (plan.Source(cp, true) == source)
             {
+                if (source != FontSource.Default) q.advance = metrics.Fraction(cp, true) * b;
                 q.thicken = source != FontSource.Bold;
                 bold.TryAdd(cp, q);
             }
@@ -180,7 +232,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public float Advance(int codepoint, float fontSize, FontStyle style)
     {
         if (TryGlyph(codepoint, style, out var g)) return g.advance * g.perSize * fontSize;
-        return codepoint >= 0x2E80 ? fontSize : fontSize * 0.5f;
+        return metrics.Advance(codepoint, fontSize, style);
     }
 
     public void Dispose()

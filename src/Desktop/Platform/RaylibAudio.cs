@@ -21,6 +21,8 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
         public Music music;
         public bool hasMusic;
         public bool playing;
+        /// Paused with the world; still counts as playing.
+        public bool held;
         public float volume = 1;
     }
 
@@ -36,17 +38,24 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public bool IsReal => true;
 
-    /// Opens the sound device; null (after one log line) when there is none.
+    /// Opens the sound device; null (after one log line) when there is none. A muted run does not
+    /// touch the device at all.
     public static RaylibAudio? TryOpen(bool mute)
     {
+        if (mute)
+        {
+            Engine.Debug.LogDebug("Muted: the sound device is left closed");
+            return null;
+        }
+        NativeLog.QuietAlsa();
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
             Engine.Debug.Log("No sound device; playing silently.");
             return null;
         }
-        RL.SetMasterVolume(mute ? 0 : 1);
-        Engine.Debug.LogDebug("Sound device open" + (mute ? " (muted)" : ""));
+        RL.SetMasterVolume(1);
+        Engine.Debug.LogDebug("Sound device open");
         return new RaylibAudio();
     }
 
@@ -93,6 +102,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
             RL.PlaySound(v.alias);
         }
         v.playing = true;
+        v.held = false;
     }
 
     LoadedClip? BaseSound(AudioClip clip)
@@ -117,6 +127,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (s.voice is not Voice v) return;
         v.playing = false;
+        v.held = false;
         if (v.hasMusic) RL.StopMusicStream(v.music);
         if (v.hasAlias) RL.StopSound(v.alias);
     }
@@ -124,7 +135,8 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     public bool IsPlaying(AudioSource s)
     {
         if (s.voice is not Voice v || !v.playing) return false;
-        bool on = v.hasMusic ? RL.IsMusicStreamPlaying(v.music) : v.hasAlias && RL.IsSoundPlaying(v.alias);
+        if (v.held) return true;
+        bool on = v.hasMusic ? RL.IsMusicStreamPlaying(v.music) : v.hasAlias && (v.source.loop || RL.IsSoundPlaying(v.alias));
         if (!on) v.playing = false;
         return on;
     }
@@ -148,7 +160,28 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
                 voices.RemoveAt(i);
                 continue;
             }
-            if (v.hasMusic && v.playing) RL.UpdateMusicStream(v.music);
+            if (v.hasMusic && v.playing && !v.held) RL.UpdateMusicStream(v.music);
+            // raylib sounds have no loop flag of their own: a looping source starts its sound again.
+            else if (v.hasAlias && v.playing && !v.held && v.source.loop && !RL.IsSoundPlaying(v.alias)) RL.PlaySound(v.alias);
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        foreach (var v in voices)
+        {
+            if (paused && v.playing && !v.held && IsPlaying(v.source))
+            {
+                v.held = true;
+                if (v.hasMusic) RL.PauseMusicStream(v.music);
+                if (v.hasAlias) RL.PauseSound(v.alias);
+            }
+            else if (!paused && v.held)
+            {
+                v.held = false;
+                if (v.hasMusic) RL.ResumeMusicStream(v.music);
+                if (v.hasAlias) RL.ResumeSound(v.alias);
+            }
         }
     }
 

@@ -26,6 +26,7 @@ public static partial class GameBoot
     public static bool Register(GameOptions options)
     {
         Options = options;
+        Layers.Define();
         LocalizationManager.LoadCsv(Path.Combine(Resources.AssetRoot, "Localization", "terms.csv"));
         // The remembered language, else the system's; --language overrides both (and is remembered).
         LocalizationManager.Initialise(Environment.GetEnvironmentVariable("LANG"));

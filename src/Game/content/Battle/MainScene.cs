@@ -11,7 +11,7 @@ namespace DoodleArena.Game.Content;
 ///       Camera            eased nearer or farther
 ///         Lens            the battle camera; shakes on a blow
 ///     PlayerSite          x = −3.5, facing +x
-///     EnemySite0, 1       x = +3.5 and +5.5, facing −x
+///     EnemySite0, 1       x = +3.5 and +5.5, facing −x; spaced for the level's bodies
 ///   Scenery
 ///     EnvParent, ArenaParent, EnvGroupParent, EnvScreen; ArenaFx answers blows and ring-outs
 ///   DrawCanvas
@@ -25,6 +25,8 @@ public static class MainScene
     public static readonly Vector3 CameraOnRig = new(0, 1.2f, -20);
     public const float CameraPitch = 7;
     public const float CameraFov = 68;
+    /// Wide enough that a boss pair and the player at opposite ring edges stay in view at 9:16.
+    public const float CameraMinWidthFov = 62;
 
     public static void Build()
     {
@@ -46,6 +48,11 @@ public static class MainScene
         director.playerSite = Site(battle.transform, "PlayerSite", PlayerSpawn, 90);
         for (int i = 0; i < EnemySpawns.Length; i++)
             director.enemySite.Add(Site(battle.transform, "EnemySite" + i, EnemySpawns[i], -90));
+        var layout = battle.AddComponent<EnemySiteLayout>();
+        layout.director = director;
+        layout.homeX = EnemySpawns.Select(s => s.x).ToArray();
+        // the box is the model's length deep and the director doubles every creature
+        layout.halfBodyOf = mesh => mesh != "" ? CreatureModelTable.Get(mesh).Length : 1;
 
         var scenery = new GameObject("Scenery").transform;
         scenery.SetParent(root, false);
@@ -82,6 +89,7 @@ public static class MainScene
         lens.AddComponent<CameraShake>();
         var camera = lens.AddComponent<Camera>();
         camera.fieldOfView = CameraFov;
+        camera.minHorizontalFieldOfView = CameraMinWidthFov;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 250;
         camera.clearFlags = CameraClearFlags.SolidColor;
