@@ -2,7 +2,10 @@ using System.Diagnostics;
 using DoodleArena.Engine;
 using DoodleArena.Game;
 using DoodleArena.Game.Content;
+using DoodleArena.Bench;
+using System.Globalization;
 
+// With --balance [--fights N] [--set field=value ...]: the balance simulation (Balance.cs) instead.
 // Headless frame cost of a running fight: the Main scene (scenery, screens, drawing canvas), the
 // battle screen, a player's creature steered by a simple script and two enemies, on a boss level.
 // Baseline in the same run: the same scene and screen with the battle camera on but no creatures.
@@ -26,6 +29,22 @@ host.Step(Dt, 10);
 ViewManager.I.Open(PageConf.GameView);
 LevelParent.I.mainCamera.SetActive(true);
 host.Step(Dt, 30);
+
+if (args.Contains("--balance"))
+{
+    int fights = 200;
+    var overrides = new Dictionary<string, float>();
+    for (int i = 0; i < args.Length - 1; i++)
+    {
+        if (args[i] == "--fights") fights = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        if (args[i] == "--set" && args[i + 1].Split('=') is [var field, var value])
+            overrides[field] = float.Parse(value, CultureInfo.InvariantCulture);
+    }
+    gm.level = 2;
+    gm.InitLevel();
+    Balance.Run(host, gm, () => verdicts, fights, overrides);
+    return;
+}
 
 var fightTimes = new List<double>();
 var fightBytes = new List<long>();

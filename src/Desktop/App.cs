@@ -88,7 +88,7 @@ static class App
             audio = RaylibAudio.TryOpen(o.Mute || (o.Bench && o.BenchScene != BenchScene.Showcase));
             if (audio != null) Engine.Platform.Audio = audio;
 
-            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks };
+            var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks, Scenery = o.Scenery };
             // The game benches play a seeded, silent game; the fight is played by the bot.
             if (o.Bench && o.BenchScene != BenchScene.Showcase)
                 gameOptions = gameOptions with { Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
@@ -103,9 +103,7 @@ static class App
             }
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
-            var chars = new HashSet<int>(FontLibrary.BaseCharacters());
-            foreach (var r in LocalizationManager.AllCharacters().EnumerateRunes()) chars.Add(r.Value);
-            foreach (var r in Showcase.Characters.EnumerateRunes()) chars.Add(r.Value);
+            var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
             long fontsFrom = Stopwatch.GetTimestamp();
             fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
             StartupClock.Phase("fonts", fontsFrom, o.Bench);
@@ -113,6 +111,7 @@ static class App
             renderer = new Renderer(fonts);
 
             var input = new WindowInput();
+            input.Attach();
             host.input = (game ? GameBoot.WrapInput(input, gameOptions) : null) ?? input;
             IBenchGate? gate = null;
             if (game && o.BenchScene == BenchScene.Fight) gate = new FightGate();
@@ -151,9 +150,12 @@ static class App
         bool captured = false;
         PixelRect vp = default;
         int fbW = 0, fbH = 0;
+        // Bots and timed runs play on whatever has the focus.
+        bool followFocus = !o.Autoplay && o.Frames == null;
         while (!RL.WindowShouldClose() && !interrupted && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (followFocus) Application.isFocused = RL.IsWindowFocused();
             (vp, fbW, fbH) = Layout(input);
 
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
@@ -191,6 +193,7 @@ static class App
         }
         return 0;
     }
+
 
     /// Sizes the game view to the window for this frame and tells the engine and the input about it.
     static (PixelRect vp, int fbW, int fbH) Layout(WindowInput input)

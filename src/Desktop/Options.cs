@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     /// Interface elements to click by name at given frames.
     public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
+    /// Scenery variants to show whatever the level picks (screenshots).
+    public IReadOnlyList<string> Scenery { get; init; } = Array.Empty<string>();
     /// Helper mode for the smoke run: report whether a PNG holds a real picture.
     public string? CheckImage { get; init; }
 }
@@ -41,6 +43,8 @@ public static class OptionParser
 
     public static readonly string[] Platforms = { "NoAD", "GooglePlay", "AppStore", "HMS" };
     public static readonly string[] Languages = { "English", "Chinese(Simplified)", "Chinese(Traditional)" };
+    public static readonly string[] SceneryNames = Game.Content.ArenaScenery.EnvNames
+        .Concat(Game.Content.ArenaScenery.ArenaNames).Concat(Game.Content.ArenaScenery.EnvGroupNames).ToArray();
 
     public const string Usage = """
         Usage: doodle-arena [options]
@@ -62,6 +66,7 @@ public static class OptionParser
                              controls appear), draw (a trace in progress) or start (process start to the
                              first frame); 60 warm-up frames, then the rest of --frames (default 660)
           --click NAME@N     click the interface element NAME at frame N (repeatable; for demos and screenshots)
+          --scenery A,B      show these scenery variants whatever the level picks, e.g. Stadium,RingNeon or Volcano
           --check-image FILE tell whether a PNG holds a picture (exit 0) or is blank (exit 1)
           --help             this text
         """;
@@ -174,6 +179,20 @@ public static class OptionParser
                     if (v == null || at < 1 || !int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
                         return Fail(name, "expects NAME@FRAME, e.g. BtnSet@200" + Got(v));
                     o = o with { Clicks = o.Clicks.Append((v[..at], f)).ToList() };
+                    break;
+                }
+                case "--scenery":
+                {
+                    var v = Value();
+                    var picked = new List<string>();
+                    foreach (var part in (v ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        var match = Pick(SceneryNames, part);
+                        if (match == null) return Fail(name, $"expects names among {string.Join(", ", SceneryNames)}, not '{part}'");
+                        picked.Add(match);
+                    }
+                    if (picked.Count == 0) return Fail(name, "needs at least one variant name" + Got(v));
+                    o = o with { Scenery = picked };
                     break;
                 }
                 case "--check-image":

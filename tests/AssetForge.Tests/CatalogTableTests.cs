@@ -32,23 +32,34 @@ public class CatalogTableTests
     [Fact]
     public void OutlineTableIsDeterministicAndMatchesTheCommittedOne()
     {
-        using var a = new Fixtures.TempDir();
-        using var b = new Fixtures.TempDir();
-        var pa = Fixtures.Repo with { OutlineTableFile = Path.Combine(a.Path, "IconOutlineTable.cs") };
-        var pb = Fixtures.Repo with { OutlineTableFile = Path.Combine(b.Path, "IconOutlineTable.cs") };
-        Stages.Outlines(pa, TextWriter.Null);
-        Stages.Outlines(pb, TextWriter.Null);
-        byte[] bytes = File.ReadAllBytes(pa.OutlineTableFile);
-        Assert.Equal(bytes, File.ReadAllBytes(pb.OutlineTableFile));
-        Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Fixtures.Repo.OutlineTableFile)),
+        // The committed table came from another run: equal bytes show the tracing repeats exactly.
+        using var dir = new Fixtures.TempDir();
+        var paths = Fixtures.Repo with { OutlineTableFile = Path.Combine(dir.Path, "IconOutlineTable.cs") };
+        Stages.Outlines(paths, TextWriter.Null, Fixtures.Traces);
+        Assert.True(File.ReadAllBytes(paths.OutlineTableFile).AsSpan().SequenceEqual(File.ReadAllBytes(Fixtures.Repo.OutlineTableFile)),
             "src/Game/catalog/IconOutlineTable.cs is stale: rerun the outlines stage");
+    }
+
+    [Fact]
+    public void TracingAnIconAgainGivesTheSameSilhouette()
+    {
+        // The shared pass traces side by side; a fresh trace of its own must not differ from it.
+        foreach (var name in new[] { "Pig", "Letter_M", "Spider" })
+        {
+            string icon = Fixtures.Repo.IconPath(name);
+            var again = Silhouette.FromImage(RgbaImage.Load(icon));
+            var shared = Fixtures.Traces.Get(icon).Silhouette!;
+            Assert.Equal(shared.Contour, again.Contour);
+            Assert.Equal(shared.Shape, again.Shape);
+        }
     }
 
     [Fact]
     public void ModelTableMatchesTheCommittedOne()
     {
-        string fresh = Stages.ModelTableSource(Stages.BuildModels(Fixtures.Repo));
-        Assert.True(fresh == File.ReadAllText(Fixtures.Repo.ModelTableFile), "src/Game/content/CreatureModelTable.cs is stale: rerun the models stage");
+        string fresh = Stages.ModelTableSource(Stages.BuildModels(Fixtures.Repo, Fixtures.Traces));
+        // A difference shows where the committed src/Game/content/CreatureModelTable.cs is stale: rerun the models stage.
+        Assert.Equal(File.ReadAllText(Fixtures.Repo.ModelTableFile), fresh);
     }
 
     [Theory]

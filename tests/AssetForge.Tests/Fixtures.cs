@@ -5,6 +5,10 @@ internal static class Fixtures
     public static readonly string RepoRoot = ForgePaths.FindRepoRoot(AppContext.BaseDirectory);
     public static readonly ForgePaths Repo = ForgePaths.ForRepo(RepoRoot);
 
+    /// The repository's icons, traced once for every test that compares against the committed tables.
+    static readonly Lazy<IconTraces> traces = new(() => new IconTraces().WarmCatalogue(Repo));
+    public static IconTraces Traces => traces.Value;
+
     /// A mask from rows of '#' (set) and '.' (clear).
     public static (bool[] mask, int w, int h) Mask(params string[] rows)
     {

@@ -48,7 +48,7 @@ public class KeyValueStoreTests
     [InlineData("{\"floats\":{\"coin\":\"lots\"},\"ints\":{\"level\":7}}", 100f, 7)]
     [InlineData("{\"floats\":{\"coin\":320},\"ints\":{\"level\":2.5}}", 320f, 1)]
     [InlineData("{\"floats\":{\"coin\":320},\"ints\":\"x\"}", 320f, 1)]
-    public void Damaged_file_is_moved_aside_keeping_what_was_readable(string content, float coin, int level)
+    public void Damaged_file_is_moved_aside_and_what_was_readable_written_back(string content, float coin, int level)
     {
         World60.New();
         using var log = new LogCapture();
@@ -58,7 +58,11 @@ public class KeyValueStoreTests
         var s = new JsonFileStore(path);
         Assert.Equal(coin, s.GetFloat("coin", 100));
         Assert.Equal(level, s.GetInt("level", 1));
-        Assert.False(File.Exists(path));
+        Assert.True(s.Damaged);
+        // what was kept is on disk already, in a form the next launch trusts
+        var again = new JsonFileStore(path);
+        Assert.False(again.Damaged);
+        Assert.Equal((coin, level), (again.GetFloat("coin", 100), again.GetInt("level", 1)));
         var aside = Assert.Single(Directory.GetFiles(dir.path, "save.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Single(log.Entries, e => e.level == LogLevel.Warning);
@@ -74,6 +78,10 @@ public class PhysicsAndCameraTests
         var camGo = new GameObject("cam");
         var cam = camGo.AddComponent<Camera>();
         camGo.transform.position = new Vector3(0, 0, -10);
+        // A new world knows only the engine's own layers; the game names the rest.
+        Assert.Equal((5, -1), (LayerMask.NameToLayer("UI"), LayerMask.NameToLayer("Draw")));
+        LayerMask.Define(8, "Draw");
+        LayerMask.Define(9, "Creature");
         var board = new GameObject("board");
         board.layer = LayerMask.NameToLayer("Draw");
         board.transform.position = new Vector3(0, 0, 0);

@@ -308,6 +308,44 @@ public class UiTests
         Assert.Equal(2, t.Layout().lines.Count);
     }
 
+    // Headless metrics: Latin letters are half the font size wide, lines 1.2 sizes high.
+    [Theory]
+    [InlineData("Knocked out!", 200, 60, true, 33, 1)]          // shrinks to stay on one line
+    [InlineData("Knocked out!", 400, 60, true, 40, 1)]          // fits as it is
+    [InlineData("aaaa bbbb cccc dddd", 100, 100, true, 22, 2)]  // too long even at the minimum: wrapped, as large as fits
+    [InlineData("aaaa bbbb cccc dddd", 100, 30, true, 16, 2)]   // fits nowhere: the minimum, wrapped
+    [InlineData("aaaa bbbb cccc dddd", 100, 100, false, 16, 1)] // no wrapping asked for: the minimum on one line
+    public void Best_fit_shrinks_to_one_line_before_it_wraps(string s, float w, float h, bool wrap, float size, int lines)
+    {
+        var (_, root, _) = Screen1080();
+        var t = Box(root, "t", Vector2.zero, new Vector2(w, h)).gameObject.AddComponent<Text>();
+        t.fontSize = 40;
+        t.text = s;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 16;
+        t.horizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        var layout = t.Layout();
+        Assert.Equal(size, t.layoutFontSize);
+        Assert.Equal(lines, layout.lines.Count);
+    }
+
+    [Fact]
+    public void A_text_under_a_term_prefix_shows_its_translation_and_keeps_its_own_text()
+    {
+        var (_, root, _) = Screen1080();
+        LocalizationManager.LoadCsvText("Key,English,Chinese(Simplified)\nCreature/Pig,Piggy,小猪\n");
+        var t = Box(root, "t", Vector2.zero, new Vector2(400, 60)).gameObject.AddComponent<Text>();
+        t.termPrefix = "Creature/";
+        t.text = "Pig";
+        Assert.Equal("Piggy", t.shownText);
+        LocalizationManager.CurrentLanguage = "Chinese(Simplified)";
+        Assert.Equal("小猪", t.shownText);
+        Assert.Equal(80, t.preferredWidth, 3);
+        Assert.Equal("Pig", t.text);
+        t.text = "Owl";
+        Assert.Equal("Owl", t.shownText);
+    }
+
     [Fact]
     public void Sliced_image_keeps_its_corners_and_native_size_reads_the_sprite()
     {

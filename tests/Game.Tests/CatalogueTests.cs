@@ -117,4 +117,19 @@ public class CatalogueTests
         Assert.Single(gm.enemy);
         Assert.Equal((0, 0, -1), (gm.env, gm.arena, gm.envGroup));
     }
+
+    [Fact]
+    public void The_next_InitLevel_replaces_the_enemies_and_the_player_of_the_last()
+    {
+        gm.level = 5;
+        gm.InitLevel();
+        Assert.Equal(2, gm.enemy.Count);
+        gm.level = 6;
+        gm.InitLevel();
+        Assert.Equal(LevelConf.list[6].EnemyCreatureIdList.Select(id => CreatureConf.list[id]), gm.enemy);
+        Assert.Same(CreatureConf.list[3], gm.player);
+        Assert.Equal("BioMonster", gm.icon);
+        var l = LevelConf.list[6];
+        Assert.Equal((l.Env, l.Arena, l.EnvGroup), (gm.env, gm.arena, gm.envGroup));
+    }
 }

@@ -27,6 +27,35 @@ public class GameStateTests
         Assert.True(AdManager.I.IsAlive());
     }
 
+    // The values a bare game state is built with; the scenes set their own on top (the real pass mark).
+    [Theory]
+    [InlineData("DrawLinePointDistance", 5f)]
+    [InlineData("DrawMatch", 0.5f)]
+    [InlineData("DrawLineWidth", 0.1f)]
+    [InlineData("DrawLineVibrateRate", 0.5f)]
+    [InlineData("DrawLineCheckDistance", 40f)]
+    [InlineData("IsPld", false)]
+    [InlineData("IsShowMeshIcon", true)]
+    [InlineData("gameStatus", false)]
+    [InlineData("gameStep", "Load")]
+    [InlineData("level", 1)]
+    [InlineData("levelRes", false)]
+    [InlineData("envGroup", -1)]
+    [InlineData("env", 0)]
+    [InlineData("arena", 0)]
+    [InlineData("icon", "")]
+    [InlineData("isDownBtnLeft", false)]
+    [InlineData("isDownBtnRight", false)]
+    [InlineData("speedLevel", 1f)]
+    [InlineData("attackLevel", 1f)]
+    [InlineData("nextUploadTime", 10f)]
+    public void A_new_game_state_starts_from_its_construction_defaults(string field, object expected)
+    {
+        var gm = GameWorld.NewGameManager();
+        Assert.Equal(expected, typeof(GameManager).GetField(field)!.GetValue(gm));
+        Assert.Empty(gm.enemy);
+    }
+
     [Fact]
     public void Saved_values_are_restored()
     {
@@ -54,6 +83,30 @@ public class GameStateTests
         gm.level = 3;
         gm.UploadData();
         Assert.Equal((400f, 3), (PlayerPrefs.GetFloat("coin"), PlayerPrefs.GetInt("level")));
+    }
+
+    [Fact]
+    public void Upload_writes_again_exactly_ten_seconds_after_the_last_write()
+    {
+        var gm = GameWorld.NewGameManager();
+        host.Step(0.25f, 39);
+        gm.UploadData();
+        Assert.False(PlayerPrefs.HasKey("coin"));
+        host.Step(0.25f);   // 10 s on the dot: the guard has run out
+        gm.UploadData();
+        Assert.Equal(100, PlayerPrefs.GetFloat("coin"));
+        Assert.Equal(20, gm.nextUploadTime);
+    }
+
+    [Fact]
+    public void A_removed_game_state_no_longer_saves_when_the_game_quits()
+    {
+        var gm = GameWorld.NewGameManager();
+        gm.coin = 900;
+        Object.Destroy(gm.gameObject);
+        host.Step(GameWorld.Dt);
+        host.Shutdown();
+        Assert.False(PlayerPrefs.HasKey("coin"));
     }
 
     [Fact]
@@ -122,6 +175,24 @@ public class GameStateTests
         Assert.Equal(("金币", "Money", "+300"), (info.Name, info.Icon, info.Desc));
         var none = gm.GetEarnInfo("Gem", 0, 3);
         Assert.Equal(("", "", ""), (none.Name, none.Icon, none.Desc));
+    }
+
+    [Fact]
+    public void Upgrades_bought_survive_a_relaunch_and_a_save_without_them_loads_them_at_1()
+    {
+        PlayerPrefs.SetFloat("coin", 450);
+        PlayerPrefs.SetInt("level", 7);
+        var gm = GameWorld.NewGameManager();
+        Assert.Equal((1f, 1f), (gm.speedLevel, gm.attackLevel));
+        gm.Unlock(new UnlockDb(UnlockType.Coin, 0, 200), ok => gm.attackLevel += 1);
+        gm.speedLevel = 3;
+        var store = Platform.Store;
+        host.Shutdown();
+
+        GameWorld.NewHost();
+        Platform.Store = store;
+        var again = GameWorld.NewGameManager();
+        Assert.Equal((250f, 7, 3f, 2f), (again.coin, again.level, again.speedLevel, again.attackLevel));
     }
 
     [Fact]

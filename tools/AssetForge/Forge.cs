@@ -12,7 +12,8 @@ internal sealed record ForgePaths(
     string AudioDir,
     string SheetFile,
     string OutlineTableFile,
-    string ModelTableFile)
+    string ModelTableFile,
+    string TermsFile)
 {
     public static ForgePaths ForRepo(string root) => new(
         root,
@@ -23,7 +24,8 @@ internal sealed record ForgePaths(
         Path.Combine(root, "assets", "Audio"),
         Path.Combine(root, "docs", "creatures.png"),
         Path.Combine(root, "src", "Game", "catalog", "IconOutlineTable.cs"),
-        Path.Combine(root, "src", "Game", "content", "CreatureModelTable.cs"));
+        Path.Combine(root, "src", "Game", "content", "CreatureModelTable.cs"),
+        Path.Combine(root, "assets", "Localization", "terms.csv"));
 
     public string IconPath(string name) => Path.Combine(IconDir, name + ".png");
     public string CreatureSvgPath(string name) => Path.Combine(CreatureSvgDir, name + ".svg");

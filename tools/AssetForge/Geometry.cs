@@ -135,27 +135,51 @@ internal static class Polygon
         }
         var order = new List<int> { 0, far };
         var kept = new SortedSet<int> { 0, far };
+        // The farthest point of each span between kept points, by the span's start. Only the two spans
+        // around a new point change, so each round rescans those alone.
+        var spanBest = new Dictionary<int, (int idx, double dev)>
+        {
+            [0] = Farthest(p, 0, far, tolerance),
+            [far] = Farthest(p, far, 0, tolerance),
+        };
         while (kept.Count < Math.Min(maxPoints, n))
         {
-            int bestIdx = -1;
+            int bestIdx = -1, bestStart = -1;
             double bestDev = tolerance;
-            var arr = kept.ToArray();
-            for (int k = 0; k < arr.Length; k++)
+            // Spans in order of their start, the first of equals winning.
+            foreach (int s in kept)
             {
-                int s = arr[k], e = arr[(k + 1) % arr.Length];
-                int len = (e - s + n) % n;
-                for (int m = 1; m < len; m++)
-                {
-                    int i = (s + m) % n;
-                    double dev = DistanceToSegment(p[i], p[s], p[e]);
-                    if (dev > bestDev) { bestDev = dev; bestIdx = i; }
-                }
+                var (idx, dev) = spanBest[s];
+                if (idx >= 0 && dev > bestDev) { bestDev = dev; bestIdx = idx; bestStart = s; }
             }
             if (bestIdx < 0) break;
+            int end = NextKept(kept, bestStart);
             kept.Add(bestIdx);
             order.Add(bestIdx);
+            spanBest[bestStart] = Farthest(p, bestStart, bestIdx, tolerance);
+            spanBest[bestIdx] = Farthest(p, bestIdx, end, tolerance);
         }
         return order;
+    }
+
+    static int NextKept(SortedSet<int> kept, int s)
+    {
+        var after = kept.GetViewBetween(s + 1, int.MaxValue);
+        return after.Count > 0 ? after.Min : kept.Min;
+    }
+
+    /// The first point strictly between s and e (going forward, wrapping) that deviates most, beyond the tolerance.
+    static (int idx, double dev) Farthest(IReadOnlyList<Pt> p, int s, int e, double tolerance)
+    {
+        int n = p.Count, len = (e - s + n) % n, bestIdx = -1;
+        double bestDev = tolerance;
+        for (int m = 1; m < len; m++)
+        {
+            int i = (s + m) % n;
+            double dev = DistanceToSegment(p[i], p[s], p[e]);
+            if (dev > bestDev) { bestDev = dev; bestIdx = i; }
+        }
+        return (bestIdx, bestDev);
     }
 
     public static double DistanceToSegment(Pt p, Pt a, Pt b)

@@ -22,16 +22,17 @@ internal static partial class Stages
         return new CheckResult(name, iou, best.pass, best.scale, best.s1, best.s2);
     }
 
-    public static bool Check(ForgePaths paths, TextWriter log)
+    public static bool Check(ForgePaths paths, TextWriter log, IconTraces? traces = null)
     {
-        var outlines = TraceOutlines(paths);
+        traces ??= new IconTraces().WarmCatalogue(paths);
+        var outlines = TraceOutlines(paths, null, traces);
         var results = new List<CheckResult>();
         var missing = new List<string>();
         foreach (var o in outlines)
         {
-            string icon = paths.IconPath(o.Entry.Name);
-            if (o.IsFallback || !File.Exists(icon)) { missing.Add(o.Entry.Name); continue; }
-            var r = CheckOne(o.Entry.Name, o.Points, Silhouette.FromImage(RgbaImage.Load(icon)));
+            var own = traces.Get(paths.IconPath(o.Entry.Name)).Silhouette;
+            if (o.IsFallback || own == null) { missing.Add(o.Entry.Name); continue; }
+            var r = CheckOne(o.Entry.Name, o.Points, own);
             results.Add(r);
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"check: {r.Name,-15} IoU {r.IoU:0.000}  lazy oval x{r.OvalScale:0.0} score1 {r.Score1:0.00} score2 {r.Score2:0.00} -> {(r.OvalPasses ? "PASSES" : "fails")}"));

@@ -26,22 +26,18 @@ internal static partial class Stages
         throw new InvalidOperationException("no simple simplification of the contour");
     }
 
-    public static CreatureModel BuildModel(CatalogEntry e, ForgePaths paths)
+    public static CreatureModel BuildModel(CatalogEntry e, ForgePaths paths, IconTraces? traces = null)
     {
+        traces ??= new IconTraces();
         string own = paths.IconPath(e.Name), src = paths.IconPath(Catalog.TraceSource(e.Name));
         string? icon = File.Exists(own) ? own : File.Exists(src) ? src : null;
         List<Pt>? dense = null;
         uint side = InkColor;
-        if (icon != null)
+        // Unusable art is reported by the outlines stage; it gets the stand-in here.
+        if (icon != null && traces.Get(icon) is { Image: { } img, Silhouette: { } sil })
         {
-            try
-            {
-                var img = RgbaImage.Load(icon);
-                var sil = Silhouette.FromImage(img);
-                dense = sil.Contour;
-                side = SideColor(img, sil.Shape);
-            }
-            catch (InvalidDataException) { } // unusable art is reported by the outlines stage; build the stand-in
+            dense = sil.Contour;
+            side = SideColor(img, sil.Shape);
         }
         bool fallback = dense == null;
         dense ??= Outline.FallbackStar(e.PointCount);
@@ -95,18 +91,29 @@ internal static partial class Stages
         return d < 40 ? InkColor : (uint)(ar << 16 | ag << 8 | ab);
     }
 
-    public static List<CreatureModel> BuildModels(ForgePaths paths) => Catalog.Entries.Select(e => BuildModel(e, paths)).ToList();
-
-    public static bool Models(ForgePaths paths, TextWriter log)
+    public static List<CreatureModel> BuildModels(ForgePaths paths, IconTraces? traces = null)
     {
+        traces ??= new IconTraces().WarmCatalogue(paths);
+        // Each model stands alone, so they build side by side; the order stays the catalogue's.
+        return Catalog.Entries.AsParallel().AsOrdered().Select(e => BuildModel(e, paths, traces)).ToList();
+    }
+
+    public static bool Models(ForgePaths paths, TextWriter log, IconTraces? traces = null)
+    {
+        traces ??= new IconTraces().WarmCatalogue(paths);
         var models = new List<CreatureModel>();
         bool ok = true;
-        foreach (var e in Catalog.Entries)
+        var built = Catalog.Entries.AsParallel().AsOrdered().Select(e =>
         {
-            try { models.Add(BuildModel(e, paths)); }
-            catch (InvalidOperationException ex)
+            try { return (e, model: BuildModel(e, paths, traces), error: (string?)null); }
+            catch (InvalidOperationException ex) { return (e, model: (CreatureModel?)null, error: ex.Message); }
+        }).ToList();
+        foreach (var (e, model, error) in built)
+        {
+            if (model != null) models.Add(model);
+            else
             {
-                log.WriteLine($"models: {e.Name}: {ex.Message}");
+                log.WriteLine($"models: {e.Name}: {error}");
                 ok = false;
             }
         }

@@ -8,8 +8,9 @@ internal sealed record TracedOutline(CatalogEntry Entry, List<Pt> Points, bool I
 internal static partial class Stages
 {
     /// Traces every catalogue outline from the icons; a missing icon gets a fallback star.
-    public static List<TracedOutline> TraceOutlines(ForgePaths paths, List<string>? problems = null)
+    public static List<TracedOutline> TraceOutlines(ForgePaths paths, List<string>? problems = null, IconTraces? traces = null)
     {
+        traces ??= new IconTraces().WarmCatalogue(paths);
         var bySource = new Dictionary<string, List<Pt>?>(StringComparer.Ordinal);
         var result = new List<TracedOutline>(Catalog.Entries.Count);
         foreach (var e in Catalog.Entries)
@@ -17,11 +18,12 @@ internal static partial class Stages
             string src = Catalog.TraceSource(e.Name);
             if (!bySource.TryGetValue(src, out var pts))
             {
-                string icon = paths.IconPath(src);
+                var trace = traces.Get(paths.IconPath(src));
                 pts = null;
-                if (File.Exists(icon))
+                if (trace.Problem != null) problems?.Add($"{src}: {trace.Problem}");
+                else if (trace.Silhouette != null)
                 {
-                    try { pts = Outline.FromContour(Silhouette.FromImage(RgbaImage.Load(icon)).Contour, e.PointCount); }
+                    try { pts = Outline.FromContour(trace.Silhouette.Contour, e.PointCount); }
                     catch (InvalidDataException ex) { problems?.Add($"{src}: {ex.Message}"); }
                 }
                 bySource[src] = pts;
@@ -33,10 +35,10 @@ internal static partial class Stages
         return result;
     }
 
-    public static List<TracedOutline> Outlines(ForgePaths paths, TextWriter log)
+    public static List<TracedOutline> Outlines(ForgePaths paths, TextWriter log, IconTraces? traces = null)
     {
         var problems = new List<string>();
-        var outlines = TraceOutlines(paths, problems);
+        var outlines = TraceOutlines(paths, problems, traces);
         foreach (var p in problems) log.WriteLine($"outlines: {p}");
         Files.WriteAtomic(paths.OutlineTableFile, OutlineTableSource(outlines));
         var fallbacks = outlines.Where(o => o.IsFallback).Select(o => o.Entry.Name).ToList();

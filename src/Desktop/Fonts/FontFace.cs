@@ -9,14 +9,17 @@ public sealed class FontFace
     readonly byte[] data;
     readonly int cmapOffset;
     readonly int cmapFormat;
+    readonly int hmtxOffset = -1, horizontalMetrics;
 
     public string Path { get; }
     public int UnitsPerEm { get; }
     public int Ascender { get; }
     public int Descender { get; }
 
-    FontFace(string path, byte[] data, int cmapOffset, int cmapFormat, int unitsPerEm, int ascender, int descender)
+    FontFace(string path, byte[] data, int cmapOffset, int cmapFormat, int unitsPerEm, int ascender, int descender, int hmtxOffset, int horizontalMetrics)
     {
+        this.hmtxOffset = hmtxOffset;
+        this.horizontalMetrics = horizontalMetrics;
         Path = path;
         this.data = data;
         this.cmapOffset = cmapOffset;
@@ -49,7 +52,7 @@ public sealed class FontFace
             uint tag = U32(b, 0);
             if (tag != 0x00010000 && tag != 0x74727565 /* true */ && tag != 0x4F54544F /* OTTO */) return null;
             int numTables = U16(b, 4);
-            int cmap = -1, hhea = -1, head = -1;
+            int cmap = -1, hhea = -1, head = -1, hmtx = -1;
             for (int i = 0; i < numTables; i++)
             {
                 int rec = 12 + i * 16;
@@ -59,10 +62,13 @@ public sealed class FontFace
                 if (t == 0x636D6170) cmap = off;
                 else if (t == 0x68686561) hhea = off;
                 else if (t == 0x68656164) head = off;
+                else if (t == 0x686D7478) hmtx = off;
             }
             if (cmap < 0 || hhea < 0 || head < 0 || hhea + 8 > b.Length || head + 20 > b.Length) return null;
             int upem = U16(b, head + 18);
             int asc = (short)U16(b, hhea + 4), desc = (short)U16(b, hhea + 6);
+            int metrics = hhea + 36 <= b.Length ? U16(b, hhea + 34) : 0;
+            if (hmtx < 0 || metrics == 0 || hmtx + metrics * 4 > b.Length) { hmtx = -1; metrics = 0; }
 
             // Prefer the full-Unicode table (format 12), then the BMP one (format 4).
             int best = -1, bestFormat = 0;
@@ -79,7 +85,7 @@ public sealed class FontFace
                 if (format == 12 && bestFormat != 12 || best < 0) { best = sub; bestFormat = format; }
             }
             if (best < 0) return null;
-            return new FontFace(path, data, best, bestFormat, upem, asc, desc);
+            return new FontFace(path, data, best, bestFormat, upem, asc, desc, hmtx, metrics);
         }
         catch (ArgumentOutOfRangeException) { return null; }
         catch (IndexOutOfRangeException) { return null; }
@@ -90,6 +96,20 @@ public sealed class FontFace
     {
         try { return GlyphIndex(codepoint) > 0; }
         catch (ArgumentOutOfRangeException) { return false; }
+    }
+
+    /// The pen advance of a character as a fraction of the rasterised pixel height, the scale the
+    /// rasteriser uses; null when the font has no such glyph or no horizontal metrics.
+    public float? AdvanceFraction(int codepoint)
+    {
+        if (hmtxOffset < 0 || Ascender - Descender <= 0) return null;
+        int glyph;
+        try { glyph = GlyphIndex(codepoint); }
+        catch (ArgumentOutOfRangeException) { return null; }
+        if (glyph <= 0) return null;
+        // Glyphs past the last full entry share its advance.
+        int entry = Math.Min(glyph, horizontalMetrics - 1);
+        return U16(data, hmtxOffset + entry * 4) / (float)(Ascender - Descender);
     }
 
     int GlyphIndex(int cp)

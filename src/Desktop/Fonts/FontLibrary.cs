@@ -46,20 +46,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// Baseline from the top of a font-size-high box, as a fraction of the size.
     public float ReferenceAscent => referenceAscent;
 
+    readonly FontMetrics metrics;
     readonly AtlasCache? cache;
 
     FontLibrary(FontPlan plan, AtlasCache? cache)
     {
         Plan = plan;
+        metrics = new FontMetrics(plan);
         this.cache = cache;
-    }
-
-    /// Characters every atlas should have besides the game's own texts.
-    public static IEnumerable<int> BaseCharacters()
-    {
-        for (int c = 32; c < 127; c++) yield return c;
-        for (int c = 0xA0; c <= 0xFF; c++) yield return c;
-        foreach (char c in "–—‘’“”…•×÷€™★☆♥✓←→↑↓·") yield return c;
     }
 
     /// Loads the fonts of a plan with the given characters. Needs the window (a GL context). Atlases
@@ -219,9 +213,13 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
                 fieldStep = fieldStep,
             };
             int cp = gi.Value;
-            if (plan.Source(cp, false) == source) regular.TryAdd(cp, q);
+            var plain = q;
+            // Pen advances come from the font file, as the measurer reads them (unrounded).
+            if (source != FontSource.Default) plain.advance = metrics.Fraction(cp, false) * b;
+            if (plan.Source(cp, false) == source) regular.TryAdd(cp, plain);
             if (plan.Source(cp, true) == source)
             {
+                if (source != FontSource.Default) q.advance = metrics.Fraction(cp, true) * b;
                 q.thicken = source != FontSource.Bold;
                 bold.TryAdd(cp, q);
             }
@@ -234,7 +232,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public float Advance(int codepoint, float fontSize, FontStyle style)
     {
         if (TryGlyph(codepoint, style, out var g)) return g.advance * g.perSize * fontSize;
-        return codepoint >= 0x2E80 ? fontSize : fontSize * 0.5f;
+        return metrics.Advance(codepoint, fontSize, style);
     }
 
     public void Dispose()

@@ -21,6 +21,8 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
         public Music music;
         public bool hasMusic;
         public bool playing;
+        /// Paused with the world; still counts as playing.
+        public bool held;
         public float volume = 1;
     }
 
@@ -93,6 +95,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
             RL.PlaySound(v.alias);
         }
         v.playing = true;
+        v.held = false;
     }
 
     LoadedClip? BaseSound(AudioClip clip)
@@ -117,6 +120,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (s.voice is not Voice v) return;
         v.playing = false;
+        v.held = false;
         if (v.hasMusic) RL.StopMusicStream(v.music);
         if (v.hasAlias) RL.StopSound(v.alias);
     }
@@ -124,6 +128,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     public bool IsPlaying(AudioSource s)
     {
         if (s.voice is not Voice v || !v.playing) return false;
+        if (v.held) return true;
         bool on = v.hasMusic ? RL.IsMusicStreamPlaying(v.music) : v.hasAlias && RL.IsSoundPlaying(v.alias);
         if (!on) v.playing = false;
         return on;
@@ -148,7 +153,26 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
                 voices.RemoveAt(i);
                 continue;
             }
-            if (v.hasMusic && v.playing) RL.UpdateMusicStream(v.music);
+            if (v.hasMusic && v.playing && !v.held) RL.UpdateMusicStream(v.music);
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        foreach (var v in voices)
+        {
+            if (paused && v.playing && !v.held && IsPlaying(v.source))
+            {
+                v.held = true;
+                if (v.hasMusic) RL.PauseMusicStream(v.music);
+                if (v.hasAlias) RL.PauseSound(v.alias);
+            }
+            else if (!paused && v.held)
+            {
+                v.held = false;
+                if (v.hasMusic) RL.ResumeMusicStream(v.music);
+                if (v.hasAlias) RL.ResumeSound(v.alias);
+            }
         }
     }
 

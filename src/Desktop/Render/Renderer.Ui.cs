@@ -13,7 +13,7 @@ namespace DoodleArena.Desktop.Render;
 /// Interface canvases: overlays in viewport pixels after the cameras, world-space ones inside the 3-D pass.
 sealed unsafe partial class Renderer
 {
-    readonly HashSet<int> missingGlyphs = new();
+    readonly MissingGlyphs missingGlyphs = new();
 
     static readonly Comparison<Canvas> BySortingOrder = static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder);
 
@@ -147,7 +147,7 @@ sealed unsafe partial class Renderer
 
     void DrawText(Text text, float alpha, in M4 post)
     {
-        string s = text.text;
+        string s = text.shownText;
         if (s.Length == 0) return;
         var layout = text.Layout();
         if (layout.lines.Count == 0) return;
@@ -188,7 +188,7 @@ sealed unsafe partial class Renderer
     /// One pass over every glyph, shifted by (dx, dy) and, for distance fields, grown by `grow` (local units).
     void DrawTextPass(Text text, TextLayout layout, Rect rect, float size, FontStyle style, in M4 m, float dx, float dy, float grow, C4 color)
     {
-        string s = text.text;
+        string s = text.shownText;
         float lh = layout.lineHeight;
         float blockH = layout.lines.Count * lh;
         var align = text.alignment;
@@ -219,7 +219,7 @@ sealed unsafe partial class Renderer
                 if (char.IsHighSurrogate(s[i]) && i + 1 < end && char.IsLowSurrogate(s[i + 1])) { cp = char.ConvertToUtf32(s[i], s[i + 1]); i++; }
                 if (!fonts.TryGlyph(cp, style, out var g))
                 {
-                    if (cp > ' ' && missingGlyphs.Add(cp)) Engine.Debug.LogDebug($"No glyph for U+{cp:X4} '{(cp is >= 0xD800 and <= 0xDFFF ? "?" : char.ConvertFromUtf32(cp))}' in the font atlases");
+                    missingGlyphs.Report(cp);
                     pen += fonts.Advance(cp, size, style);
                     continue;
                 }

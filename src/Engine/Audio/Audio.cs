@@ -70,6 +70,9 @@ public interface IAudioDevice
     void SetVolume(AudioSource source, float volume);
     /// Advances playback by real time; called once per frame.
     void Update(float unscaledDeltaTime);
+    /// Holds (true) or lets go on (false) every voice playing at that moment; voices started while
+    /// held play normally.
+    void SetPaused(bool paused);
 }
 
 /// A silent device: a clip counts as playing until its length has elapsed (looping clips until stopped).
@@ -81,9 +84,11 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         public bool playing;
         public AudioClip? clip;
         public bool loop;
+        public bool held;
     }
 
-    double now;
+    double now, heldSince;
+    bool holding;
     /// Enough for any test; a long headless run keeps only the latest calls.
     public const int HistoryLength = 4096;
     readonly RecentList<(AudioSource source, string clip)> played = new(HistoryLength);
@@ -101,6 +106,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         v.playing = true;
         v.clip = s.clip;
         v.loop = s.loop;
+        v.held = false;
         played.Add((s, s.clip?.name ?? ""));
     }
 
@@ -112,7 +118,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     public bool IsPlaying(AudioSource s)
     {
         if (s.voice is not Voice v || !v.playing || v.clip == null) return false;
-        if (v.loop || s.loop) return true;
+        if (v.loop || s.loop || v.held) return true;
         if (now - v.started >= v.clip.length) v.playing = false;
         return v.playing;
     }
@@ -120,4 +126,22 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     public void SetVolume(AudioSource s, float volume) { }
 
     public void Update(float dt) => now += dt;
+
+    public void SetPaused(bool paused)
+    {
+        if (paused == holding) return;
+        holding = paused;
+        if (paused) heldSince = now;
+        foreach (var (source, _) in played)
+        {
+            if (source.voice is not Voice v) continue;
+            if (paused && v.playing && !v.held && IsPlaying(source)) v.held = true;
+            else if (!paused && v.held)
+            {
+                // Resume where it stopped: the held time does not count as played.
+                v.held = false;
+                v.started += now - heldSince;
+            }
+        }
+    }
 }

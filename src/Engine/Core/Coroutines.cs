@@ -61,7 +61,7 @@ internal static class Coroutines
         {
             var co = running[i];
             if (co.done || co.owner.destroyed) { co.done = true; continue; }
-            if (!Ready(co)) continue;
+            if (World.Frozen(co.owner) || !Ready(co)) continue;
             Step(co);
         }
         running.RemoveAll(static c => c.done);

@@ -16,6 +16,29 @@ public static class Time
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
     public static int frameCount { get; private set; }
     public static float realtimeSinceStartup => (float)_unscaledTime;
+    /// Length of this frame in real time, also while paused: what the pause menu itself runs on.
+    public static float realDeltaTime { get; private set; }
+
+    static readonly List<object> pausedBy = new();
+
+    /// True while anything holds the world paused: both clocks stand still, so game-time and
+    /// unscaled delays, tweens and invokes wait; sounds that were playing hold. What starts during
+    /// the pause (the pause menu's own tweens and clicks) runs on real time.
+    public static bool paused => pausedBy.Count > 0;
+
+    /// Holds the world paused until the same holder resumes it; holders nest.
+    public static void Pause(object holder)
+    {
+        if (pausedBy.Contains(holder)) return;
+        pausedBy.Add(holder);
+        if (pausedBy.Count == 1) Platform.Audio.SetPaused(true);
+    }
+
+    public static void Resume(object holder)
+    {
+        if (!pausedBy.Remove(holder)) return;
+        if (pausedBy.Count == 0) Platform.Audio.SetPaused(false);
+    }
 
     internal static void Reset()
     {
@@ -24,15 +47,23 @@ public static class Time
         timeScale = 1f;
         fixedDeltaTime = 0.02f;
         frameCount = 0;
+        realDeltaTime = 0;
+        pausedBy.Clear();
     }
 
     internal static void Advance(float dt)
     {
+        realDeltaTime = dt;
+        frameCount++;
+        if (paused)
+        {
+            unscaledDeltaTime = deltaTime = 0;
+            return;
+        }
         unscaledDeltaTime = dt;
         deltaTime = MathF.Min(dt, maximumDeltaTime) * timeScale;
         _time += deltaTime;
         _unscaledTime += dt;
-        frameCount++;
     }
 }
 
@@ -44,6 +75,8 @@ public static class Application
     /// Folder for saves, logs and settings.
     public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "doodle-arena");
     public static bool quitRequested { get; private set; }
+    /// Whether the window has the keyboard focus; the host reports changes (tests may set it).
+    public static bool isFocused { get; set; } = true;
 
     /// Runs once when the process is about to end (window closed, frame limit reached, Ctrl+C).
     public static event Action? quitting;
@@ -65,6 +98,7 @@ public static class Application
         targetFrameRate = -1;
         quitRequested = false;
         quitting = null;
+        isFocused = true;
     }
 }
 

@@ -175,7 +175,7 @@ internal static class World
         for (int i = 0; i < n; i++)
         {
             var mb = updateList[i];
-            if (mb.started && mb.isActiveAndEnabled) Guard(mb, static m => m.CallUpdate());
+            if (mb.started && mb.isActiveAndEnabled && !Frozen(mb)) Guard(mb, static m => m.CallUpdate());
         }
     }
 
@@ -185,9 +185,13 @@ internal static class World
         for (int i = 0; i < n; i++)
         {
             var mb = lateUpdateList[i];
-            if (mb.started && mb.isActiveAndEnabled) Guard(mb, static m => m.CallLateUpdate());
+            if (mb.started && mb.isActiveAndEnabled && !Frozen(mb)) Guard(mb, static m => m.CallLateUpdate());
         }
     }
+
+    /// While the world is paused only the interface keeps updating: much of the world eases by a
+    /// fixed share per frame, which a stopped clock alone would not hold still.
+    internal static bool Frozen(Component c) => Time.paused && c.transform is not RectTransform;
 
     /// Runs a lifecycle call; an exception is logged and the frame goes on, as players expect.
     static void Guard(MonoBehaviour mb, Action<MonoBehaviour> call)
@@ -295,9 +299,23 @@ internal static class World
     {
         foreach (var r in roots)
         {
-            var c = r.GetComponentInChildren<T>(false);
-            if (c is MonoBehaviour mb && !mb.enabled) continue;
+            var c = FirstEnabledIn<T>(r);
             if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// Depth first, skipping disabled behaviours: a disabled match must not hide an enabled one deeper down.
+    static T? FirstEnabledIn<T>(GameObject go) where T : Component
+    {
+        if (!go.activeInHierarchy) return null;
+        foreach (var c in go.components)
+            if (c is T t && !c.destroyed && (c is not MonoBehaviour mb || mb.enabled)) return t;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstEnabledIn<T>(children[i].gameObject);
+            if (found != null) return found;
         }
         return null;
     }

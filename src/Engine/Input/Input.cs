@@ -1,6 +1,23 @@
 namespace DoodleArena.Engine;
 
-public enum KeyCode { None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Return, Escape, F11 }
+/// The keys the game listens to. `Confirm` is a pad's A: the screen's default button (Fight!, the
+/// attack, Try again, +100), which is not always the button Enter presses.
+public enum KeyCode { None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Return, Escape, F11, Pause, Confirm }
+
+/// A set of keys as bits: copying and testing it never allocates, so holding keys costs nothing per frame.
+public sealed class KeySet
+{
+    ulong bits;
+
+    public bool Contains(KeyCode k) => (bits & Bit(k)) != 0;
+    public void Add(KeyCode k) => bits |= Bit(k);
+    public void Remove(KeyCode k) => bits &= ~Bit(k);
+    public void Clear() => bits = 0;
+    public void CopyFrom(KeySet other) => bits = other.bits;
+    public bool IsEmpty => bits == 0;
+
+    static ulong Bit(KeyCode k) => k == KeyCode.None ? 0 : 1UL << (int)k;
+}
 
 /// One frame of raw input, filled by the host's input source.
 public sealed class InputState
@@ -9,7 +26,7 @@ public sealed class InputState
     public Vector2 pointer;
     public bool pointerHeld;
     public Vector2 scroll;
-    public readonly HashSet<KeyCode> keysHeld = new();
+    public readonly KeySet keysHeld = new();
 }
 
 /// Where input comes from: the window, a test script, the autoplay bot.
@@ -38,8 +55,7 @@ public static class Input
     {
         prev.pointer = cur.pointer;
         prev.pointerHeld = cur.pointerHeld;
-        prev.keysHeld.Clear();
-        prev.keysHeld.UnionWith(cur.keysHeld);
+        prev.keysHeld.CopyFrom(cur.keysHeld);
         cur.scroll = Vector2.zero;
         source?.Poll(cur);
     }
@@ -61,6 +77,8 @@ public sealed class ScriptedInput : IInputSource
     public bool held;
     public Vector2 scroll;
     public readonly HashSet<KeyCode> keys = new();
+    /// Pad state, mapped onto keys exactly as the window maps a real pad.
+    public GamepadState pad;
 
     public void Poll(InputState s)
     {
@@ -69,6 +87,7 @@ public sealed class ScriptedInput : IInputSource
         s.scroll = scroll;
         scroll = Vector2.zero;
         s.keysHeld.Clear();
-        s.keysHeld.UnionWith(keys);
+        foreach (var k in keys) s.keysHeld.Add(k);
+        Gamepad.AddKeys(pad, s.keysHeld);
     }
 }

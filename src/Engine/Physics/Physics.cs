@@ -1,6 +1,6 @@
 namespace DoodleArena.Engine;
 
-/// Named layers (0–31) for collision queries.
+/// Named layers (0–31) for collision queries. The engine names its own; a game defines the rest.
 public static class LayerMask
 {
     static readonly string?[] names = new string?[32];
@@ -11,7 +11,6 @@ public static class LayerMask
     {
         Array.Clear(names);
         names[0] = "Default"; names[1] = "TransparentFX"; names[2] = "Ignore Raycast"; names[4] = "Water"; names[5] = "UI";
-        names[8] = "Draw"; names[9] = "Creature"; names[10] = "Scenery";
     }
 
     public static void Define(int layer, string name) => names[layer] = name;

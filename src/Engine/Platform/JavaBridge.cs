@@ -23,9 +23,10 @@ public static class JavaBridge
     internal static bool TryGet(string name, out object impl) => classes.TryGetValue(name, out impl!);
 
     /// Queues a message; it is delivered at the start of the next frame.
-    public static void SendMessage(string objectName, string methodName, string arg)
+    public static void SendMessage(string? objectName, string? methodName, string? arg)
     {
-        lock (outbox) outbox.Add((objectName, methodName, arg));
+        // The other side is outside code: a null here must not reach the delivery.
+        lock (outbox) outbox.Add((objectName ?? "", methodName ?? "", arg ?? ""));
     }
 
     internal static void Deliver()
@@ -37,15 +38,28 @@ public static class JavaBridge
             batch = outbox.ToArray();
             outbox.Clear();
         }
-        foreach (var (obj, method, arg) in batch) DeliverOne(obj, method, arg);
+        // One bad message must not cost the rest of the batch, nor the frame.
+        foreach (var (obj, method, arg) in batch)
+        {
+            try { DeliverOne(obj, method, arg); }
+            catch (Exception e) when (e is ArgumentException or AmbiguousMatchException or TargetParameterCountException)
+            {
+                Debug.LogWarning($"Java message {LogText.Safe(method)} to {LogText.Safe(obj)} dropped: {e.Message}");
+            }
+        }
     }
 
     static void DeliverOne(string objectName, string methodName, string arg)
     {
-        var go = GameObject.Find(objectName);
+        if (methodName.Length == 0)
+        {
+            Debug.LogWarning($"Java message without a method name to {LogText.Safe(objectName)} dropped");
+            return;
+        }
+        var go = objectName.Length == 0 ? null : GameObject.Find(objectName);
         if (go == null)
         {
-            Debug.LogWarning($"Java message {methodName} dropped: no object named {objectName}");
+            Debug.LogWarning($"Java message {LogText.Safe(methodName)} dropped: no object named {LogText.Safe(objectName)}");
             return;
         }
         foreach (var c in go.components)
@@ -57,7 +71,7 @@ public static class JavaBridge
             catch (TargetInvocationException e) { Debug.LogException(e.InnerException ?? e); }
             return;
         }
-        Debug.LogWarning($"Java message {methodName} to {objectName} refused: not a declared callback");
+        Debug.LogWarning($"Java message {LogText.Safe(methodName)} to {LogText.Safe(objectName)} refused: not a declared callback");
     }
 
     static MethodInfo? FindCallback(Type t, string name)

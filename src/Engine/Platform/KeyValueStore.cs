@@ -14,6 +14,12 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void DeleteKey(string key);
     void Save();
+    /// Every stored key, floats and ints alike.
+    IReadOnlyCollection<string> Keys { get; }
+    /// True once anything stored was found untrustworthy, by the store itself or by its reader.
+    bool Damaged { get; }
+    /// The reader distrusts what it found: the original is kept aside (once) and the damage is reported (once).
+    void ReportDamage(string what);
 }
 
 /// The game's access to the platform store.
@@ -26,16 +32,24 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => Platform.Store.SetInt(key, value);
     public static void DeleteKey(string key) => Platform.Store.DeleteKey(key);
     public static void Save() => Platform.Store.Save();
+    public static IReadOnlyCollection<string> Keys => Platform.Store.Keys;
+    public static bool Damaged => Platform.Store.Damaged;
+    public static void ReportDamage(string what) => Platform.Store.ReportDamage(what);
 }
 
 public class MemoryStore : IKeyValueStore
 {
     protected readonly Dictionary<string, float> floats = new();
     protected readonly Dictionary<string, int> ints = new();
+    readonly List<string> damage = new();
 
     public bool HasKey(string key) => floats.ContainsKey(key) || ints.ContainsKey(key);
     public float GetFloat(string key, float defaultValue = 0) => floats.TryGetValue(key, out var v) ? v : defaultValue;
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public IReadOnlyCollection<string> Keys => floats.Keys.Concat(ints.Keys).ToList();
+    public bool Damaged => damage.Count > 0;
+    /// What was found wrong, in order.
+    public IReadOnlyList<string> DamageFound => damage;
 
     public void SetFloat(string key, float value)
     {
@@ -60,100 +74,140 @@ public class MemoryStore : IKeyValueStore
 
     public virtual void Save() { }
 
+    public void ReportDamage(string what)
+    {
+        bool first = damage.Count == 0;
+        damage.Add(what);
+        OnDamage(what, first);
+    }
+
+    protected virtual void OnDamage(string what, bool first) { }
+
     protected virtual void Changed() { }
 }
 
 /// The store as a JSON file: { "floats": {...}, "ints": {...} }. Every change is written at once,
-/// atomically (temp file, flush, rename). A file that cannot be read is moved aside as
-/// "<file>.corrupt-<time>"; whatever could still be read is kept, the rest falls back to defaults.
+/// atomically (temp file, flush, rename). Whatever the file holds, every complete value that can be
+/// trusted is kept; when anything could not be (bad JSON, a cut-off file, a repeated key, a number out
+/// of range, not a regular file), the original is moved aside under a name of its own, one warning is
+/// logged and the repaired save is written at once.
 public sealed class JsonFileStore : MemoryStore
 {
+    /// Larger than any save this game writes; a bigger "save" is not one.
+    public const long MaxFileBytes = 1 << 20;
+
     readonly string path;
+    string? aside;
+    bool loading;
 
     public string FilePath => path;
+    /// Where the damaged original went, if it was moved aside.
+    public string? AsidePath => aside;
 
     public JsonFileStore(string path)
     {
         this.path = path;
-        Load();
+        loading = true;
+        try { Load(); }
+        finally { loading = false; }
+        if (Damaged) Save();
     }
 
     void Load()
     {
-        if (!File.Exists(path)) return;
-        bool damaged = false;
-        try
+        byte[]? bytes;
+        try { bytes = ReadRegularFile(path, out var problem); if (problem != null) { ReportDamage(problem); return; } }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (root == null) damaged = true;
-            else
-            {
-                damaged |= !ReadSection(root["floats"], (k, n) => { floats[k] = n.GetValue<float>(); });
-                damaged |= !ReadSection(root["ints"], (k, n) => { ints[k] = n.GetValue<int>(); });
-            }
+            ReportDamage("unreadable: " + e.Message);
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
-        {
-            damaged = true;
-        }
-        if (damaged) MoveAside();
+        if (bytes == null) return;
+        SaveReader.Read(bytes, floats, ints, ReportDamage);
     }
 
-    /// Reads every entry it can; false if anything was missing or of the wrong kind.
-    static bool ReadSection(JsonNode? node, Action<string, JsonValue> read)
+    /// Null with no problem when there is no file. Only a regular file of a sane size is read: a FIFO would
+    /// block the launch and a link to a device would never end.
+    static byte[]? ReadRegularFile(string path, out string? problem)
     {
-        if (node == null) return true;
-        if (node is not JsonObject obj) return false;
-        bool ok = true;
-        foreach (var (key, value) in obj)
+        problem = null;
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null)
         {
+            if (info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo target || !target.Exists)
+            {
+                problem = "a link to nothing readable";
+                return null;
+            }
+            info = target;
+        }
+        else if (!info.Exists) return null;
+        // Devices, FIFOs and sockets report no length; an empty regular file holds no save either.
+        if (info.Length == 0) { problem = "empty or not a regular file"; return null; }
+        if (info.Length > MaxFileBytes) { problem = $"too large ({info.Length} bytes)"; return null; }
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new byte[MaxFileBytes + 1];
+        int n = 0, got;
+        while (n < buffer.Length && (got = fs.Read(buffer, n, buffer.Length - n)) > 0) n += got;
+        if (n > MaxFileBytes) { problem = "too large"; return null; }
+        return buffer.AsSpan(0, n).ToArray();
+    }
+
+    protected override void OnDamage(string what, bool first)
+    {
+        if (!first)
+        {
+            Debug.LogDebug($"Save file {path}: also {what}.");
+            return;
+        }
+        aside = MoveAside(path);
+        Debug.LogWarning(aside != null
+            ? $"Save file {path} was damaged ({what}); the original is kept as {aside}, readable values kept, the rest reset."
+            : $"Save file {path} was damaged ({what}) and could not be moved aside; readable values kept, the rest reset.");
+        // A reader that finds damage after loading gets the repaired file written by its own next change.
+        if (!loading) Save();
+    }
+
+    /// A fresh name every time, so a second damaged file never overwrites the first one's copy.
+    static string? MoveAside(string path)
+    {
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null) return null;
+        string stamp = Platform.Clock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        for (int i = 1; i < 1000; i++)
+        {
+            string name = i == 1 ? $"{path}.corrupt-{stamp}" : $"{path}.corrupt-{stamp}-{i}";
+            if (File.Exists(name) || new FileInfo(name).LinkTarget != null) continue;
             try
             {
-                if (value is JsonValue v && v.GetValueKind() == JsonValueKind.Number) read(key, v);
-                else ok = false;
+                File.Move(path, name, overwrite: false);
+                return name;
             }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException) { ok = false; }
+            catch (IOException) when (File.Exists(name)) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogDebug($"Could not move {path} aside: {e.Message}");
+                return null;
+            }
         }
-        return ok;
-    }
-
-    void MoveAside()
-    {
-        string stamp = Platform.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Debug.LogWarning($"Save file {path} could not be read; moved it to {aside} and kept what was readable.");
-        }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"Save file {path} could not be read or moved aside ({e.Message}); defaults apply.");
-        }
+        return null;
     }
 
     protected override void Changed() => Save();
 
     public override void Save()
     {
-        var root = new JsonObject
+        string text;
+        try { text = SaveWriter.Write(floats, ints); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            ["floats"] = ToObject(floats),
-            ["ints"] = ToObject(ints),
-        };
-        string text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            Debug.LogError($"Could not write save file {path}: {e.Message}");
+            return;
+        }
         try { AtomicFile.WriteAllText(path, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"Could not write save file {path}: {e.Message}");
         }
-    }
-
-    static JsonObject ToObject<T>(Dictionary<string, T> d)
-    {
-        var o = new JsonObject();
-        foreach (var k in d.Keys.OrderBy(k => k, StringComparer.Ordinal)) o[k] = JsonValue.Create(d[k]);
-        return o;
     }
 }
 

@@ -10,6 +10,8 @@ public abstract class Tween
     internal float delay;
     internal Ease ease = Ease.OutQuad;
     internal bool unscaled;
+    /// Made while the world was paused: it belongs to the pause menu and keeps running.
+    internal bool duringPause;
     internal bool autoKill = true;
     internal int loops = 1;
     internal int loopsDone;

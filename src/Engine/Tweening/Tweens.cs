@@ -12,6 +12,7 @@ public static class Tweens
 
     internal static T Add<T>(T t) where T : Tween
     {
+        t.duringPause = Time.paused;
         active.Add(t);
         return t;
     }
@@ -57,7 +58,8 @@ public static class Tweens
         for (int i = 0; i < n; i++)
         {
             var t = active[i];
-            bool alive = t.Advance(t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime);
+            float dt = Time.paused ? (t.duringPause ? Time.realDeltaTime : 0) : t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
+            bool alive = t.Advance(dt);
             if (alive) active[kept++] = t;
         }
         int added = active.Count - n;

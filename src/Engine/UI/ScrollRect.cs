@@ -36,7 +36,7 @@ public sealed class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler,
         var target = dragStartContent + Mask(delta);
         var before = content.anchoredPosition;
         SetContent(target);
-        if (Time.unscaledDeltaTime > 0) velocity = (content.anchoredPosition - before) / Time.unscaledDeltaTime;
+        if (Time.realDeltaTime > 0) velocity = (content.anchoredPosition - before) / Time.realDeltaTime;
     }
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
@@ -62,7 +62,7 @@ public sealed class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler,
         if (content == null || dragging) return;
         if (inertia && velocity.sqrMagnitude > 1)
         {
-            float dt = Time.unscaledDeltaTime;
+            float dt = Time.realDeltaTime;
             velocity *= MathF.Pow(decelerationRate, dt);
             SetContent(content.anchoredPosition + Mask(velocity * dt));
         }

@@ -111,6 +111,7 @@ public class Text : MaskableGraphic
     string? layoutText;
     float layoutWidth = -1, layoutSize = -1;
     int layoutKey;
+    ITextMeasurer? layoutMeasurer;
 
     public Text() { raycastTarget = false; }
 
@@ -120,13 +121,39 @@ public class Text : MaskableGraphic
         set => _text = value ?? "";
     }
 
+    /// Shows the translation of this prefix followed by the text, when the terms have one; the text
+    /// itself stays what the game set (a creature's name, say) and is shown as it is otherwise.
+    public string? termPrefix;
+
+    /// What is drawn: the text, or its translation under `termPrefix`.
+    public string shownText
+    {
+        get
+        {
+            if (termPrefix == null || _text.Length == 0) return _text;
+            // Drawn every frame: look the term up again only when the text, prefix or language changed.
+            string lang = LocalizationManager.CurrentLanguage;
+            if (!ReferenceEquals(shownFor, _text) || !ReferenceEquals(shownPrefix, termPrefix) || !ReferenceEquals(shownLanguage, lang))
+            {
+                string term = string.Concat(termPrefix, _text);
+                shown = LocalizationManager.HasTerm(term) ? LocalizationManager.GetTranslation(term) : _text;
+                shownFor = _text;
+                shownPrefix = termPrefix;
+                shownLanguage = lang;
+            }
+            return shown!;
+        }
+    }
+
+    string? shownFor, shownPrefix, shownLanguage, shown;
+
     /// Width the text needs on one line.
     public float preferredWidth
     {
         get
         {
             var l = new TextLayout();
-            l.Build(_text, fontSize, lineSpacing, fontStyle, float.MaxValue, false, Platform.TextMeasurer);
+            l.Build(shownText, fontSize, lineSpacing, fontStyle, float.MaxValue, false, Platform.TextMeasurer);
             return l.maxWidth;
         }
     }
@@ -141,28 +168,47 @@ public class Text : MaskableGraphic
     }
 
     /// The layout for the current rectangle, cached until the text, size or width changes.
+    /// Best fit keeps a label on one line, shrinking it down to the minimum size; only a text that still
+    /// does not fit is wrapped, at the largest size whose lines fit the box.
     public TextLayout Layout()
     {
         var r = rectTransform.rect;
+        string shown = shownText;
         int key = HashCode.Combine(fontSize, lineSpacing, fontStyle, horizontalOverflow, resizeTextForBestFit, resizeTextMinSize, r.height);
-        if (ReferenceEquals(layoutText, _text) && layoutWidth == r.width && layoutKey == key) return layout;
-        layoutText = _text;
+        if (ReferenceEquals(layoutText, shown) && layoutWidth == r.width && layoutKey == key && layoutMeasurer == Platform.TextMeasurer) return layout;
+        layoutText = shown;
         layoutWidth = r.width;
         layoutKey = key;
+        layoutMeasurer = Platform.TextMeasurer;
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap;
-        float size = fontSize;
-        layout.Build(_text, size, lineSpacing, fontStyle, r.width, wrap, Platform.TextMeasurer);
-        if (resizeTextForBestFit)
-        {
-            while (size > resizeTextMinSize && (layout.lines.Count * layout.lineHeight > r.height || layout.maxWidth > r.width))
-            {
-                size = MathF.Max(resizeTextMinSize, size - 2);
-                layout.Build(_text, size, lineSpacing, fontStyle, r.width, wrap, Platform.TextMeasurer);
-            }
-        }
-        layoutSize = size;
+        layoutSize = resizeTextForBestFit ? BestFit(shown, r, wrap) : Build(shown, fontSize, r.width, wrap);
         return layout;
     }
+
+    float BestFit(string shown, Rect r, bool wrap)
+    {
+        int min = Math.Clamp(resizeTextMinSize, 1, fontSize);
+        for (int size = fontSize; size >= min; size--)
+        {
+            Build(shown, size, r.width, false);
+            if (Fits(r)) return size;
+        }
+        if (wrap)
+            for (int size = fontSize; size >= min; size--)
+            {
+                Build(shown, size, r.width, true);
+                if (Fits(r)) return size;
+            }
+        return Build(shown, min, r.width, wrap);
+    }
+
+    float Build(string shown, float size, float width, bool wrap)
+    {
+        layout.Build(shown, size, lineSpacing, fontStyle, width, wrap, Platform.TextMeasurer);
+        return size;
+    }
+
+    bool Fits(Rect r) => layout.maxWidth <= r.width + 0.01f && layout.lines.Count * layout.lineHeight <= r.height + 0.01f;
 
     public float layoutFontSize => layoutSize;
 

@@ -47,6 +47,9 @@ public class Creature : MonoBehaviour
     /// Half of the body along the arena axis, in world units.
     public float halfBodyLength => 0.5f * boxCollider.size.z * transform.lossyScale.z;
 
+    /// Game time from which the player's controls (or an enemy's decisions) take effect.
+    public float actsFrom => aiNextHandleTime;
+
     /// Name of the clip last started.
     public string currentClip => curClipName;
 

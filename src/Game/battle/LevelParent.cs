@@ -97,6 +97,7 @@ public class LevelParent : MonoBehaviour
                 TimeUtil.SetTimeout(() =>
                 {
                     victim.toPosition.x += from.atkDis;
+                    Debug.Log("Blow lands: the player pushes " + victim.name);
                     AudioManager.I.PlayEffect(HitSounds[Random.Range(0, 8)], false);
                 }, 0.1f);
             }
@@ -108,6 +109,7 @@ public class LevelParent : MonoBehaviour
         TimeUtil.SetTimeout(() =>
         {
             target!.toPosition.x -= from.atkDis;
+            Debug.Log("Blow lands: " + from.name + " pushes the player");
             AudioManager.I.PlayEffect(HitSounds[Random.Range(0, 1)], false);
         }, 0.1f);
         TimeUtil.SetTimeout(() => PlayAtkFxOf(from), 0.1f);

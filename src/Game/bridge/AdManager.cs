@@ -161,7 +161,10 @@ public class AdManager : Singleton<AdManager>
     {
         Msg("AfterPlayVideo" + status);
         OnResumeAudio();
-        if (status == "success" && _videoCB != null) _videoCB();
+        // One video pays once: a repeated or late "success" finds nothing left to run.
+        var pay = _videoCB;
+        _videoCB = null;
+        if (status == "success" && pay != null) pay();
     }
 
     public bool IsVideoLoaded()
@@ -251,5 +254,6 @@ public class AdManager : Singleton<AdManager>
         AudioManager.I.PlayMusic(inFight ? "擂台对战背景bgm" : "绘画背景bgm");
     }
 
-    public void Msg(string str) => Debug.Log("【AdManager】" + str);
+    /// SDK answers and remote values are outside text: escaped and cut before they reach the log.
+    public void Msg(string str) => Debug.Log("【AdManager】" + LogText.Safe(str));
 }

@@ -5,6 +5,8 @@ public sealed record GameOptions(int? Seed, bool FreePlay, string Platform, stri
 {
     /// Interface elements to click by name at given frames (scripted demos and screenshots).
     public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
+    /// Scenery variants shown whatever the level picks (screenshots of every look).
+    public IReadOnlyList<string> Scenery { get; init; } = Array.Empty<string>();
 }
 
 /// Registers the game's scenes and templates with the engine. Each subsystem's content adds itself
@@ -24,6 +26,7 @@ public static partial class GameBoot
     public static bool Register(GameOptions options)
     {
         Options = options;
+        Layers.Define();
         LocalizationManager.LoadCsv(Path.Combine(Resources.AssetRoot, "Localization", "terms.csv"));
         // The remembered language, else the system's; --language overrides both (and is remembered).
         LocalizationManager.Initialise(Environment.GetEnvironmentVariable("LANG"));

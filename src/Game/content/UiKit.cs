@@ -61,6 +61,9 @@ public static class UiKit
         t.color = color ?? Color.white;
         t.fontStyle = bold ? FontStyle.Bold : FontStyle.Normal;
         t.alignment = TextAnchor.MiddleCenter;
+        // Texts change length with the language: shrink a little before wrapping, never out of the box.
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = Math.Max(16, (int)(fontSize * 0.6f));
         if (outline)
         {
             t.outlineColor = Palette.Ink;
@@ -96,15 +99,13 @@ public static class UiKit
         return btn;
     }
 
-    /// An on/off switch: a track with its knob on the left, covered by the lit track with its knob on the right.
+    /// An on/off switch: the off track with its knob on the left, covered when on by the lit track with
+    /// its knob on the right. Each picture carries its own knob, so only one knob ever shows.
     public static Toggle Switch(Transform parent, string name, Vector2 position, Vector2 size)
     {
         var off = Image(parent, name, "toggle_bg_off", position, size);
-        var knob = new Vector2(size.y * 0.86f, size.y * 0.91f);
-        Image(off.transform, "KnobOff", "toggle_knob", new Vector2(-size.x * 0.24f, 0), knob).raycastTarget = false;
         var on = Image(off.transform, "On", "toggle_bg_on", Vector2.zero, size);
         on.raycastTarget = false;
-        Image(on.transform, "Knob", "toggle_knob", new Vector2(size.x * 0.24f, 0), knob).raycastTarget = false;
         var t = off.gameObject.AddComponent<Toggle>();
         t.graphic = on;
         return t;

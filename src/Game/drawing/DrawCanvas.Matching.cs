@@ -97,7 +97,7 @@ public partial class DrawCanvas
         return count;
     }
 
-    static bool NearOutline(ReadOnlySpan<Vector3> outline, Vector3 q, float maxSqr)
+    public static bool NearOutline(ReadOnlySpan<Vector3> outline, Vector3 q, float maxSqr)
     {
         int n = outline.Length;
         for (int i = 1; i < n; i++)
@@ -110,17 +110,28 @@ public partial class DrawCanvas
     static ReadOnlySpan<Vector3> Points(LineRenderer line) =>
         line.Positions is List<Vector3> list ? CollectionsMarshal.AsSpan(list) : line.Positions.ToArray();
 
+    /// The mark both scores must reach: the first level always asks 0.5, later levels the tuned one.
+    public static float PassMark(GameManager gm) => gm.level == 1 ? 0.5f : gm.DrawMatch;
+
+    /// A score equal to the mark passes; either one below it fails the drawing.
+    public static bool Passes(float score1, float score2, float mark) => !(score1 < mark || score2 < mark);
+
+    /// The outcome of the last attack's verdict, for the screens that tell the player about it.
+    public static TraceVerdict? lastVerdict;
+
     /// Scores the strokes and, when either score is below the mark, summons a random other creature.
     void Verdict()
     {
         var gm = GameManager.I;
         float score1 = GetProgress();
         float score2 = GetProgress2();
-        float mark = gm.level == 1 ? 0.5f : gm.DrawMatch;
+        float mark = PassMark(gm);
         Debug.Log(string.Format(CultureInfo.CurrentCulture, "当前关卡：{0} , 匹配度 一：{1} ， 二： {2} , 系统配置要求的匹配度：{3}",
             gm.level, score1, score2, mark));
+        bool passed = gm.IsPld || Passes(score1, score2, mark);
+        lastVerdict = new TraceVerdict(score1, score2, mark, passed, gm.IsPld);
         if (gm.IsPld) return;
-        if (score1 < mark || score2 < mark)
+        if (!passed)
         {
             Debug.Log("【匹配度不够】");
             int id = CreatureConf.GetRandomId(new List<int> { gm.player.Id });

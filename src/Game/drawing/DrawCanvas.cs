@@ -23,7 +23,6 @@ public partial class DrawCanvas : MonoBehaviour
     bool listening;
 
     const float RayLength = 2000;
-    static readonly int DrawMask = 1 << 8;
 
     /// True once the strokes hold more than ten points in all.
     public static bool IsAllowStart
@@ -125,7 +124,7 @@ public partial class DrawCanvas : MonoBehaviour
         if (!isMouseButtonDown) return;
         ray = mainCamera.ScreenPointToRay(Input.mousePosition);
         Debug.LogDebug(ray);
-        if (!Physics.Raycast(ray, out hit, RayLength, DrawMask)) return;
+        if (!Physics.Raycast(ray, out hit, RayLength, Layers.DrawMask)) return;
         if (lineList.Count == 0) return;
         var last = lineList[^1];
         var local = last.transform.InverseTransformPoint(hit.point);

@@ -56,7 +56,9 @@ public class AudioManager : MonoBehaviour
         foreach (var clip in Resources.LoadAllClips(AudioPath)) _DicAudio.Add(clip.name, clip);
         musicAudioSource = gameObject.AddComponent<AudioSource>();
         for (int i = 0; i < StartingEffectSources; i++) effectAudioSources.Add(gameObject.AddComponent<AudioSource>());
-        // --mute on the desktop: the run starts with music and effects switched off.
+        _musicMuted = !SavedSwitches.Get(SavedSwitches.Music);
+        _effectMuted = !SavedSwitches.Get(SavedSwitches.Sound);
+        // --mute on the desktop: this run is silent, whatever the kept switches say.
         if (GameBoot.Options.Mute) _musicMuted = _effectMuted = true;
     }
 

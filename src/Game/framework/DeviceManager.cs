@@ -6,7 +6,11 @@ public class DeviceManager : MonoBehaviour
     public static DeviceManager I = null!;
     public bool vibrateEnable = true;
 
-    protected override void Awake() => I = this;
+    protected override void Awake()
+    {
+        I = this;
+        vibrateEnable = SavedSwitches.Get(SavedSwitches.Vibrate);
+    }
 
     public void VibrateShort()
     {

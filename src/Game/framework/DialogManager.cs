@@ -23,6 +23,7 @@ public class DialogManager : MonoBehaviour
         body.transform.localScale = new Vector3(0, 1.2f, 0);
         body.transform.TweenScale(Vector3.one, 0.2f);
         list.Add(item);
+        Debug.Log("Dialog open: " + url);
     }
 
     public void Close(GameObject go)
@@ -34,6 +35,7 @@ public class DialogManager : MonoBehaviour
             var item = list[i];
             if (item.body == null || item.body != go) continue;
             item.isClosed = true;
+            Debug.Log("Dialog closed: " + item.url);
             item.url = "";
             var body = item.body;
             body.transform.KillTweens();
@@ -57,10 +59,13 @@ public class DialogManager : MonoBehaviour
     /// Removes every open dialog at once, without animation and without their OnClose.
     public void CloseAll()
     {
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // Take the entries off the list first: a close callback may open a dialog (even with closeOther,
+        // which comes back here), and that one must join an empty list and stay open.
+        if (list.Count == 0) return;
+        var closing = list.ToArray();
+        list.Clear();
+        foreach (var item in closing)
         {
-            var item = list[i];
             if (item.isClosed) continue;
             if (item.bg.IsAlive()) Object.Destroy(item.bg);
             if (item.body.IsAlive()) Object.Destroy(item.body);
@@ -71,8 +76,6 @@ public class DialogManager : MonoBehaviour
                 cb();
             }
         }
-        // Only the entries walked here: a dialog a callback opened meanwhile stays known.
-        list.RemoveRange(0, count);
     }
 
     public bool IsOpen(string url)

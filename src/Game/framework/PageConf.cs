@@ -13,4 +13,5 @@ public static class PageConf
     public const string SelectDialog = "UI/Dialog/SelectDialog";
     public const string SelectMyDialog = "UI/Dialog/SelectMyDialog";
     public const string EnvDialog = "UI/Dialog/EnvDialog";
+    public const string PauseDialog = "UI/Dialog/PauseDialog";
 }

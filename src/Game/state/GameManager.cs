@@ -3,7 +3,7 @@ using System.Globalization;
 namespace DoodleArena.Game;
 
 /// The game state everyone reads and writes: tuning, coins, level, the current level's set-up, the
-/// step of play and the upgrade levels. Coins and level are saved to the key-value store.
+/// step of play and the upgrade levels. Coins, level and upgrades are saved to the key-value store.
 public class GameManager : MonoBehaviour
 {
     public static GameManager I = null!;
@@ -115,28 +115,51 @@ public class GameManager : MonoBehaviour
         }
     }
 
-    /// Saves coins and level, at most once every 10 seconds of game time.
+    /// Saves coins, level and the upgrades bought with them, at most once every 10 seconds of game time.
     public void UploadData()
     {
         if (Time.time < nextUploadTime) return;
         nextUploadTime = Time.time + 10;
-        PlayerPrefs.SetFloat("coin", coin);
-        PlayerPrefs.SetInt("level", level);
+        WriteProgress();
     }
 
     public void DownloadData()
     {
-        coin = PlayerPrefs.GetFloat("coin", 100);
-        level = PlayerPrefs.GetInt("level", 1);
+        var found = SaveCheck.Read();
+        coin = found.coin;
+        level = found.level;
+        speedLevel = found.speedLevel;
+        attackLevel = found.attackLevel;
         nextUploadTime = Time.time + 10;
+        if (found.damaged.Count == 0 && !PlayerPrefs.Damaged) return;
+        foreach (var what in found.damaged) PlayerPrefs.ReportDamage(what);
+        // What was kept lives on disk at once: a kill before the first level end must not lose it.
+        WriteProgress();
+        saveRepaired = true;
+    }
+
+    /// Set when the save had to be repaired at launch; the first screen tells the player once.
+    public bool saveRepaired;
+
+    protected override void Start()
+    {
+        if (!saveRepaired || !MessageManager.I.IsAlive()) return;
+        Fw.Msg(LocalizationManager.GetTranslation("SaveRepaired"));
     }
 
     /// Writes coins and level whatever the 10-second guard says, so closing the game right after a
     /// level loses nothing. Runs when the game quits.
     public void FlushSave()
     {
-        PlayerPrefs.SetFloat("coin", coin);
-        PlayerPrefs.SetInt("level", level);
+        WriteProgress();
         PlayerPrefs.Save();
+    }
+
+    void WriteProgress()
+    {
+        PlayerPrefs.SetFloat(SaveCheck.Coin, coin);
+        PlayerPrefs.SetInt(SaveCheck.Level, level);
+        PlayerPrefs.SetFloat(SaveCheck.SpeedLevel, speedLevel);
+        PlayerPrefs.SetFloat(SaveCheck.AttackLevel, attackLevel);
     }
 }

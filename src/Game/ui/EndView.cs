@@ -24,7 +24,7 @@ public class EndView : MonoBehaviour
         var gm = GameManager.I;
         if (gm.level == 1) AdManager.I.ShowAssess();
         else AdManager.I.ShowInterstitial("time", "");
-        if (gm.levelRes) gm.level += 1;
+        if (gm.levelRes) gm.level = Math.Min(gm.level + 1, SaveCheck.MaxLevel);
         gm.UploadData();
         gm.InitLevel();
         ViewManager.I.Open(PageConf.DrawView);

@@ -28,11 +28,13 @@ public class EnvDialog : BaseDialog
         status = false;
         atkSpaceSlider.value = atkSpaceRate;
         moveSpaceSlider.value = moveSpaceRate;
-        meshIcon.isOn = GameManager.I.IsShowMeshIcon;
-        button.isOn = GameView.IsShowButton;
+        // Switches show the current state; setting them must not run their handlers (from the battle
+        // screen that would reveal the controls early or put the canvas icon in the arena).
+        meshIcon.SetIsOnWithoutNotify(GameManager.I.IsShowMeshIcon);
+        button.SetIsOnWithoutNotify(GameView.IsShowButton);
         if (EnvScreen.I.IsAlive())
         {
-            envScreenLight.isOn = EnvScreen.I.light != null && EnvScreen.I.light.activeSelf;
+            envScreenLight.SetIsOnWithoutNotify(EnvScreen.I.light != null && EnvScreen.I.light.activeSelf);
             var toggles = Toggles(envScreen);
             if (isFirst)
             {

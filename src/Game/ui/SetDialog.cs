@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace DoodleArena.Game;
 
-/// Music, sound and vibration switches for this run, the language, and the two legal pages.
+/// Music, sound and vibration switches (kept across launches), the language, and the two legal pages.
 public class SetDialog : BasicDialog
 {
     public Toggle toggleMusic = null!;
@@ -13,14 +13,30 @@ public class SetDialog : BasicDialog
     protected override void Start()
     {
         base.Start();
-        toggleMusic.isOn = !AudioManager.I.musicMuted;
-        toggleSound.isOn = !AudioManager.I.effectMuted;
-        toggleVibrate.isOn = DeviceManager.I.vibrateEnable;
+        // Show the switches as they stand without running their handlers: under --mute that would
+        // write "off" over the kept choice.
+        toggleMusic.SetIsOnWithoutNotify(!AudioManager.I.musicMuted);
+        toggleSound.SetIsOnWithoutNotify(!AudioManager.I.effectMuted);
+        toggleVibrate.SetIsOnWithoutNotify(DeviceManager.I.vibrateEnable);
     }
 
-    public void OnToggleMusic() => AudioManager.I.musicMuted = !toggleMusic.isOn;
-    public void OnToggleSound() => AudioManager.I.effectMuted = !toggleSound.isOn;
-    public void OnToggleVibrate() => DeviceManager.I.vibrateEnable = toggleVibrate.isOn;
+    public void OnToggleMusic()
+    {
+        AudioManager.I.musicMuted = !toggleMusic.isOn;
+        SavedSwitches.Set(SavedSwitches.Music, toggleMusic.isOn);
+    }
+
+    public void OnToggleSound()
+    {
+        AudioManager.I.effectMuted = !toggleSound.isOn;
+        SavedSwitches.Set(SavedSwitches.Sound, toggleSound.isOn);
+    }
+
+    public void OnToggleVibrate()
+    {
+        DeviceManager.I.vibrateEnable = toggleVibrate.isOn;
+        SavedSwitches.Set(SavedSwitches.Vibrate, toggleVibrate.isOn);
+    }
 
     public void OnBtnLanguace() => DialogManager.I.Open(PageConf.LanguaceDialog, false, "", null);
 
@@ -60,12 +76,14 @@ public class LanguaceDialog : BasicDialog
     public Transform toggleGroup = null!;
     public List<Toggle> toggleList = new();
     public List<string> nameList = new();
-    public List<(string name, string shown)> languaceList = new()
+    /// The languages offered, each shown in its own script.
+    public static readonly IReadOnlyList<(string name, string shown)> Languages = new[]
     {
         ("English", "English"),
         ("Chinese(Simplified)", "简体中文"),
         ("Chinese(Traditional)", "繁體中文"),
     };
+    public List<(string name, string shown)> languaceList = new(Languages);
 
     protected override void Start()
     {

@@ -87,7 +87,7 @@ public class ArenaSceneryTests : IDisposable
         Assert.Empty(Shown(ArenaParent.I));
         Assert.Empty(Shown(EnvParent.I));
         var sky = EnvGroupParent.I.list[2].GetComponent<SkyLook>()!;
-        Assert.Equal(sky.sky, LevelParent.I.childCamera.GetComponent<Camera>()!.backgroundColor);
+        Assert.Equal(sky.sky, LevelParent.I.childCamera.GetComponentInChildren<Camera>(true)!.backgroundColor);
         Assert.Equal(sky.fogColor, RenderSettings.fogColor);
 
         // Switching to an environment brings its own sky.
@@ -95,7 +95,7 @@ public class ArenaSceneryTests : IDisposable
         gm.env = 1;
         EventManager.Emit(EventConf.RefreshEnv);
         EventManager.Emit(EventConf.RefreshEnvGroup);
-        Assert.Equal(EnvParent.I.list[1].GetComponent<SkyLook>()!.sky, LevelParent.I.childCamera.GetComponent<Camera>()!.backgroundColor);
+        Assert.Equal(EnvParent.I.list[1].GetComponent<SkyLook>()!.sky, LevelParent.I.childCamera.GetComponentInChildren<Camera>(true)!.backgroundColor);
     }
 
     [Fact]

@@ -96,6 +96,16 @@ public sealed class BattleWorld : IDisposable
 
     public int Played(string clipPrefix) => Audio.History.Count(h => h.clip.StartsWith(clipPrefix, StringComparison.Ordinal));
 
+    /// Effects that were started looping; a hit, a call or a summon must play once.
+    public int Looping(string clipPrefix) => Audio.History.Count(h => h.clip.StartsWith(clipPrefix, StringComparison.Ordinal) && h.source.loop);
+
+    /// The clip a creature last started, and the one its animation player is really showing.
+    public static void Shows(string clip, Creature c)
+    {
+        Xunit.Assert.Equal(clip, c.currentClip);
+        Xunit.Assert.Equal(clip, c.animator.currentState);
+    }
+
     public RecordingHaptics Haptics => (RecordingHaptics)Platform.Haptics;
 
     /// Long pulses: one per death.

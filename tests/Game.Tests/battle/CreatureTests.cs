@@ -8,11 +8,13 @@ public class CreatureTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    /// Body length 1.5 at scale 2 (half body 1.5, so gaps come out exact) and the plain 2–3 knock-back.
+    /// Body length 1.5 at scale 2 (half body 1.5, so gaps come out exact), the plain 2–3 knock-back
+    /// and the plain walking speed of 2.
     static Creature Sized(Creature c)
     {
         c.GetComponent<BoxCollider>()!.size = new Vector3(0.6f, 2, 1.5f);
         (c.atkDisMin, c.atkDisMax) = (2, 3);
+        c.basicSpeed = 2;
         return c;
     }
 
@@ -64,7 +66,7 @@ public class CreatureTests : IDisposable
         {
             Assert.Equal(-1, c.toPosition.y, 1);
             Assert.True(c.transform.position.y < -0.5f, "the shown position follows it down");
-            Assert.Equal(CreatureClip.Death, c.currentClip);
+            BattleWorld.Shows(CreatureClip.Death, c);
         }
         else Assert.Equal(0, c.toPosition.y);
     }
@@ -87,14 +89,18 @@ public class CreatureTests : IDisposable
         var p = Player(-2.5f);
         var e = Enemy(2.5f);   // gap = 5 − 1.5 − 1.5 = 2 = reach
         w.Seconds(5.9f);
-        Assert.Equal(CreatureClip.Idle, e.currentClip);
+        BattleWorld.Shows(CreatureClip.Idle, e);
         Assert.Equal(-2.5f, p.toPosition.x);
-        w.Seconds(0.2f);
-        Assert.Equal(CreatureClip.Atk, e.currentClip);
+        for (int i = 0; i < 30 && e.currentClip != CreatureClip.Atk; i++) w.Step();
+        BattleWorld.Shows(CreatureClip.Atk, e);
         // The blow lands half-way through the 1 s lock, pushes after 0.1 s more.
-        w.Seconds(0.7f);
+        w.Seconds(0.55f);
+        Assert.Equal(-2.5f, p.toPosition.x);
+        Assert.Equal(0, w.Played("击打"));
+        w.Seconds(0.1f);
         Assert.InRange(p.toPosition.x, -2.5f - 3.001f, -2.5f - 1.999f);
         Assert.Equal(1, w.Played("击打0"));
+        Assert.Equal(0, w.Looping("击打"));
     }
 
     [Fact]
@@ -107,13 +113,37 @@ public class CreatureTests : IDisposable
         w.Seconds(3);
         Assert.Equal(-3.5f, p.toPosition.x);
         w.Seconds(3.1f);
-        Assert.Equal(CreatureClip.Back, p.currentClip);
+        BattleWorld.Shows(CreatureClip.Back, p);
         // Two units a second from x = −3.5: past −7.5 a little after two seconds.
         w.Seconds(1.7f);
         Assert.False(p.isDeath);
         w.Seconds(0.6f);
         Assert.True(p.isDeath);
         Assert.Equal(1, w.Deaths);
+        // Dead, it only sinks: the held button moves it no further.
+        float x = p.toPosition.x;
+        w.Seconds(1);
+        Assert.Equal(x, p.toPosition.x);
+        BattleWorld.Shows(CreatureClip.Death, p);
+    }
+
+    [Fact]
+    public void A_dead_enemy_neither_walks_nor_strikes()
+    {
+        w.Fight();
+        var p = Player(-2);
+        var e = Enemy(1);      // in reach the moment the hold ends
+        p.enabled = false;
+        w.Seconds(5.9f);
+        e.toPosition.x = 7.6f;
+        w.Step(2);
+        Assert.True(e.isDeath);
+        e.toPosition.x = 1;    // back inside, but dead; the clear comes 3 s after the verdict
+        w.Seconds(2.5f);
+        BattleWorld.Shows(CreatureClip.Death, e);
+        Assert.Equal(1, e.toPosition.x);
+        Assert.Equal(-2, p.toPosition.x);
+        Assert.Equal(0, w.Played("击打"));
     }
 
     [Fact]
@@ -125,7 +155,7 @@ public class CreatureTests : IDisposable
         w.Seconds(6.1f);
         w.gm.isDownBtnLeft = w.gm.isDownBtnRight = true;
         w.Seconds(0.5f);
-        Assert.Equal(CreatureClip.Forward, p.currentClip);
+        BattleWorld.Shows(CreatureClip.Forward, p);
         Assert.True(p.toPosition.x < -2.9f);
     }
 
@@ -174,7 +204,7 @@ public class CreatureTests : IDisposable
         using (world)
         {
             world.Seconds(2);
-            Assert.Equal(CreatureClip.Idle, e.currentClip);
+            BattleWorld.Shows(CreatureClip.Idle, e);
             Assert.Equal(2.5f - 1, e.toPosition.x, 1);
         }
     }
@@ -188,11 +218,11 @@ public class CreatureTests : IDisposable
         using (world)
         {
             world.Step(2);
-            if (from == to) Assert.Equal(CreatureClip.Idle, e.currentClip);
+            if (from == to) BattleWorld.Shows(CreatureClip.Idle, e);
             world.Seconds(2);
             Assert.Equal(to, e.toPosition.x, 1);
             Assert.False(e.isDeath);
-            Assert.Equal(CreatureClip.Idle, e.currentClip);
+            BattleWorld.Shows(CreatureClip.Idle, e);
         }
     }
 
@@ -209,10 +239,11 @@ public class CreatureTests : IDisposable
             EventManager.Emit(EventConf.PlayerAtk);
             w.Step();
         }
-        Assert.Equal(CreatureClip.Atk, p.currentClip);
+        BattleWorld.Shows(CreatureClip.Atk, p);
         Assert.Equal(1, w.Haptics.pulses.Count(x => x.StartsWith("emphasis", StringComparison.Ordinal)));
         w.Seconds(1);
         Assert.Equal(3, w.Played("击打"));
+        Assert.Equal(0, w.Looping("击打"));
         Assert.InRange(e.toPosition.x, 2 + 6 - 0.01f, 2 + 9 + 0.01f);
     }
 
@@ -245,6 +276,7 @@ public class CreatureTests : IDisposable
         c.idleAudio = "idle_oink";
         w.Step();
         Assert.Equal(1, w.Played("idle_oink"));
+        Assert.Equal(0, w.Looping("idle_oink"));
         for (int i = 0; i < 9; i++)
         {
             w.Seconds(1);

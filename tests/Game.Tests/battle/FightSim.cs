@@ -2,10 +2,14 @@ namespace DoodleArena.Game.Tests.Battle;
 
 /// Plays whole one-enemy fights headless with a simple scripted player: walk up to the enemy, tap
 /// attack once a second (the length of an attack) while in reach, a human reaction time after
-/// coming into reach, and walk away from its own edge when its back is near it.
+/// coming into reach, and walk away from its own edge when its back is near it. Counts the blows
+/// that connect (a knock-back is a jump of the victim's target) and the enemy blows that landed
+/// without a fresh swing of the enemy's attack clip.
 public sealed class FightSim : IDisposable
 {
-    public const float MaxFight = 90;
+    public const float MaxFight = 150;
+    // From the start of a swing to its knock-back: half the 1 s clip lock, then 0.1 s.
+    const float SwingToKnock = 0.65f;
     const float TapEvery = 1f;
     const float EdgeRoom = 1.5f;
     // A person needs a moment to see that the enemy is close enough.
@@ -21,7 +25,7 @@ public sealed class FightSim : IDisposable
         human = new System.Random(seed);
     }
 
-    public readonly record struct Result(bool won, float seconds, string player, string enemy);
+    public readonly record struct Result(bool won, float seconds, string player, string enemy, int blows, int unseenBlows);
 
     public List<Result> Run(int fights, float attackLevel = 1, float speedLevel = 1)
     {
@@ -41,14 +45,34 @@ public sealed class FightSim : IDisposable
         int verdicts = w.endViewsOpened;
         w.director.StartLevel();
         w.Fight();
-        float start = Time.time, nextTap = 0;
+        float start = Time.time, nextTap = 0, swingAt = -99;
+        int blows = 0, unseen = 0;
+        string clip = "";
+        float playerX = float.NaN, enemyX = float.NaN;
         while (w.endViewsOpened == verdicts && Time.time - start < MaxFight)
         {
             Drive(start, ref nextTap);
             w.Step();
+            var p = w.director.player;
+            var e = w.director.enemy[0];
+            if (e.currentClip == CreatureClip.Atk && clip != CreatureClip.Atk) swingAt = Time.time;
+            clip = e.currentClip;
+            if (p != null && Jumped(ref playerX, p.toPosition.x))
+            {
+                blows++;
+                if (Time.time - swingAt > SwingToKnock) unseen++;
+            }
+            if (Jumped(ref enemyX, e.toPosition.x)) blows++;
         }
         gm.isDownBtnLeft = gm.isDownBtnRight = false;
-        return new Result(w.endViewsOpened > verdicts && gm.levelRes, Time.time - start, gm.player.Name, gm.enemy[0].Name);
+        return new Result(w.endViewsOpened > verdicts && gm.levelRes, Time.time - start, gm.player.Name, gm.enemy[0].Name, blows, unseen);
+    }
+
+    static bool Jumped(ref float last, float x)
+    {
+        bool jumped = !float.IsNaN(last) && MathF.Abs(x - last) > 0.5f;
+        last = x;
+        return jumped;
     }
 
     void Drive(float start, ref float nextTap)

@@ -54,6 +54,7 @@ public class LevelParentTests : IDisposable
         Assert.Equal(1, p.transform.forward.x, 4);
         Assert.Equal(-3.5f, p.transform.position.x, 4);
         Assert.Equal(1, w.Played("召唤生物音效"));
+        Assert.Equal(0, w.Looping("召唤生物音效"));
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public class LevelParentTests : IDisposable
         var e = Sized(w.Place("Dog", 3, false));   // gap 3
         w.Step();
         w.director.Atk(p);
-        w.Seconds(0.5f);
+        w.Seconds(0.15f);    // a blow that connected would show its effect by now
         Assert.Equal(0, w.Played("击打"));
         Assert.False(p.atkFx!.activeSelf);
         Assert.Equal(3, e.toPosition.x);
@@ -215,18 +216,21 @@ public class LevelParentTests : IDisposable
         Assert.NotNull(w.director.player);
     }
 
-    [Fact]
-    public void Nearest_enemy_decides_the_players_gap_and_a_tie_goes_to_the_later_one()
+    // Enemy a has half body 1.5, b half body 1; the player half body 1.5.
+    [Theory]
+    [InlineData(0f, 4f, -4f, 4 - 1.5f - 1, -4 - 1f)]       // a tie: the later one, b
+    [InlineData(1f, 4f, -3f, 3 - 1.5f - 1.5f, 4 - 1.5f)]   // a is 3 away, b 4
+    [InlineData(1f, 6f, -2f, 3 - 1.5f - 1, -2 - 1f)]       // b is 3 away, a 5
+    public void Nearest_enemy_decides_the_players_gap_and_a_tie_goes_to_the_later_one(float px, float ax, float bx, float gap, float enemyX)
     {
-        var p = Sized(w.Place("Pig", 0, true));
-        var a = Sized(w.Place("Dog", 4, false));
-        var b = Sized(w.Place("Cobra", -4, false));
+        var p = Sized(w.Place("Pig", px, true));
+        var a = Sized(w.Place("Dog", ax, false));
+        var b = Sized(w.Place("Cobra", bx, false));
         b.GetComponent<BoxCollider>()!.size = new Vector3(0.6f, 2, 1);
         w.Step();
-        // Both 4 away: the later (b, half body 1) wins the tie: gap = 4 − 1.5 − 1.
-        Assert.Equal(1.5f, w.director.GetCampDis(p), 4);
-        Assert.Equal(-4 - 1, w.director.GetCampPositionX(p), 4);
-        Assert.Equal(4 - 3, w.director.GetCampDis(a), 4);
+        Assert.Equal(gap, w.director.GetCampDis(p), 4);
+        Assert.Equal(enemyX, w.director.GetCampPositionX(p), 4);
+        Assert.Equal(MathF.Abs(ax - px) - 3, w.director.GetCampDis(a), 4);
         Assert.Equal(0, w.director.GetCampPositionX(a));
     }
 
@@ -249,15 +253,16 @@ public class LevelParentTests : IDisposable
         var cam = w.director.childCamera;
         var startRig = rig.position;
         var startCam = cam.localPosition;
-        w.Seconds(4.9f);
-        Assert.Equal(startRig, rig.position);
-        Assert.Equal(startCam, cam.localPosition);
-        // Hold both creatures 4 apart.
+        w.Seconds(1.1f);
+        // Hold both creatures 4 apart, off centre, so following them would move the camera at once.
         var p = w.director.player!;
         var e = w.director.enemy[0];
         p.enabled = e.enabled = false;
         p.transform.position = new Vector3(-1, 0, 0);
         e.transform.position = new Vector3(3, 0, 0);
+        w.Seconds(3.8f);
+        Assert.Equal(startRig, rig.position);
+        Assert.Equal(startCam, cam.localPosition);
         w.Seconds(0.2f);
         Assert.NotEqual(startRig, rig.position);
         w.Seconds(5);

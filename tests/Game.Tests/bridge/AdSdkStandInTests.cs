@@ -144,6 +144,7 @@ public sealed class AdSdkStandInTests : IDisposable
     public void The_rating_card_lights_the_chosen_stars_and_goes_away_sending_nothing()
     {
         ad.Init();
+        GameManager.I = new GameManager { levelRes = true };
         ad.ShowAssess();
         var card = Object.FindObjectOfType<RatingCard>()!;
         kit.Wait(0.4f);
@@ -154,6 +155,32 @@ public sealed class AdSdkStandInTests : IDisposable
         kit.Wait(1);
         Assert.False(card.IsAlive());
         Assert.False(File.Exists(DataFile(AdSdkStandIn.AnalyticsFile)));
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void The_rating_card_shows_once_per_data_folder_and_only_after_a_win(bool won, bool shownBefore, bool shows)
+    {
+        ad.Init();
+        if (shownBefore)
+        {
+            GameManager.I = new GameManager { levelRes = true };
+            ad.ShowAssess();
+            Object.Destroy(Object.FindObjectOfType<RatingCard>()!.gameObject);
+            kit.Step();
+            // a later launch on the same data folder
+            JavaBridge.Reset();
+            AdSdkStandIn.RegisterFor("GooglePlay");
+            Singleton<AdManager>.ForgetInstance();
+            AdManager.I.Platform = P.GooglePlay;
+            AdManager.I.Init();
+        }
+        GameManager.I = new GameManager { levelRes = won };
+        AdManager.I.ShowAssess();
+        kit.Step();
+        Assert.Equal(shows, Object.FindObjectOfType<RatingCard>() != null);
     }
 
     [Fact]

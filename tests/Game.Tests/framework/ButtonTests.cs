@@ -27,6 +27,30 @@ public class ButtonTests
         Assert.Equal(1.2f, fx.transform.localScale.x, 4);
     }
 
+    // 0.06 s down and 0.15 s up, in fixed steps of 0.02 s: one step per frame.
+    [Theory]
+    [InlineData(true, 1, 1 + 0.2f / 3)]
+    [InlineData(true, 2, 1 + 0.4f / 3)]
+    [InlineData(false, 1, 1.2f - 0.2f * 0.02f / 0.15f)]
+    [InlineData(false, 4, 1.2f - 0.2f * 0.08f / 0.15f)]
+    [InlineData(false, 7, 1.2f - 0.2f * 0.14f / 0.15f)]
+    [InlineData(false, 8, 1f)]
+    public void The_press_and_release_scale_step_by_step(bool press, int frames, float scale)
+    {
+        var fx = UiObject().AddComponent<BtnScaleEffect>();
+        var e = new PointerEventData();
+        fx.OnPointerDown(e);
+        if (!press)
+        {
+            host.Step(GameWorld.Dt, 3);
+            Assert.Equal(1.2f, fx.transform.localScale.x, 4);
+            fx.OnPointerUp(e);
+        }
+        host.Step(GameWorld.Dt, frames);
+        Assert.Equal(scale, fx.transform.localScale.x, 3);
+        Assert.Equal(scale, fx.transform.localScale.y, 3);
+    }
+
     [Fact]
     public void A_quick_tap_shrinks_back_from_the_scale_it_reached()
     {
@@ -103,7 +127,7 @@ public class ButtonTests
     [Fact]
     public void BtnClickAudio_plays_the_click_and_lets_go_of_the_button_when_destroyed()
     {
-        var audio = AudioFixture.NewAudio();
+        AudioFixture.NewAudio();
         var go = UiObject();
         go.AddComponent<Image>();
         var btn = go.AddComponent<Button>();
@@ -115,7 +139,6 @@ public class ButtonTests
         Object.Destroy(clicker);
         host.Step(GameWorld.Dt);
         Assert.Equal(0, btn.onClick.Count);
-        Assert.NotNull(audio);
     }
 
     [Theory]

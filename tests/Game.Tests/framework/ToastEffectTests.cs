@@ -46,7 +46,9 @@ public class ToastEffectTests
         Assert.Equal(2, shown.Count);
         Assert.All(shown, t => Assert.True(t.activeSelf));
 
-        kit.Wait(1.05f);
+        kit.Wait(0.95f);
+        Assert.True(shown[0].activeSelf);
+        kit.Wait(0.1f);
         Assert.False(shown[0].activeSelf);
         Assert.True(shown[1].activeSelf);
 

@@ -16,8 +16,9 @@ public class ViewDialogTests
         Assert.Same(ViewManager.I.transform, a.transform.parent);
         Assert.Equal(1080, X(a), 2);
         kit.Step(6);
-        Assert.InRange(X(a), 1, 1079);
-        kit.Step(7);
+        // Half of the 0.2 s slide, eased out: three quarters of the way.
+        Assert.Equal(1080 * 0.25f, X(a), 0);
+        kit.Step(6);
         Assert.Equal(0, X(a), 2);
     }
 
@@ -85,7 +86,11 @@ public class ViewDialogTests
         Assert.Equal("DialogBg", layer.GetChild(0).gameObject.name);
         var body = layer.GetChild(1);
         Assert.Equal(new Vector3(0, 1.2f, 0), body.localScale);
-        kit.Step(13);
+        kit.Step(6);
+        // Half of the 0.2 s pop, eased out: three quarters of the way.
+        Assert.Equal(0.75f, body.localScale.x, 2);
+        Assert.Equal(1.05f, body.localScale.y, 2);
+        kit.Step(6);
         Assert.Equal(Vector3.one, body.localScale);
         // The dialog layer draws over the view layer.
         Assert.True(layer.GetSiblingIndex() > ViewManager.I.transform.GetSiblingIndex());
@@ -183,7 +188,7 @@ public class ViewDialogTests
         ViewManager.I.Open("Test/ViewA");
         var view = ViewManager.I.curView!;
         int clicks = 0;
-        var btn = UiKit_Button(view.transform, () => clicks++);
+        UiKit_Button(view.transform, () => clicks++);
         kit.Step(13);
         var centre = new Vector2(540, 960);
         kit.Click(centre);
@@ -194,7 +199,6 @@ public class ViewDialogTests
         kit.Step(13);
         kit.Click(centre);
         Assert.Equal(1, clicks);
-        Assert.NotNull(btn);
     }
 
     static Button UiKit_Button(Transform parent, Action onClick)

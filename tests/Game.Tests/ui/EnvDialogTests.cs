@@ -72,6 +72,32 @@ public class EnvDialogTests
         Assert.Equal(0, gm.arena);
     }
 
+    [Theory]
+    [InlineData("English", "None", "Volcano")]
+    [InlineData("Chinese(Traditional)", "無", "火山")]
+    public void Chips_keep_the_variant_names_and_show_display_names(string language, string none, string volcano)
+    {
+        LocalizationManager.CurrentLanguage = language;
+        var d = Open();
+        Assert.Equal(none, d.group.Find("无")!.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(volcano, d.group.Find("Volcano")!.GetComponentInChildren<Text>()!.text);
+        // A variant the terms do not name shows its own name.
+        Assert.Equal("Snow", d.group.Find("Snow")!.GetComponentInChildren<Text>()!.text);
+        LocalizationManager.CurrentLanguage = "English";
+    }
+
+    [Fact]
+    public void Every_scenery_variant_of_the_arena_has_a_display_name_in_every_language()
+    {
+        var rows = Csv.Parse(File.ReadAllText(Path.Combine(Resources.AssetRoot, "Localization", "terms.csv")))
+            .Where(r => r.Count > 0).ToDictionary(r => r[0]);
+        int languages = rows["Key"].Count - 1;
+        var missing = ShownTexts.SceneryNames()
+            .Where(n => !rows.TryGetValue(ShownTexts.SceneryPrefix + n, out var r) || r.Count != languages + 1 || r.Skip(1).Any(c => c.Trim() == ""))
+            .ToList();
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Sliders_come_back_as_they_were_left()
     {

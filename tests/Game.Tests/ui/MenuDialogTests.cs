@@ -55,6 +55,20 @@ public class MenuDialogTests
     }
 
     [Fact]
+    public void Picker_entries_keep_the_names_and_show_display_names_where_the_terms_have_one()
+    {
+        LocalizationManager.LoadCsvText("Key,English,Chinese(Simplified)\nCreature/Bat,Night flap,夜扑扑\n");
+        LocalizationManager.CurrentLanguage = "Chinese(Simplified)";
+        gm.InitLevel();
+        var d = Open<SelectDialog>(PageConf.SelectDialog);
+        var bat = d.nameList.Single(t => t.text == "Bat");
+        Assert.Equal("夜扑扑", bat.shownText);
+        Assert.Equal("Bee", d.nameList.Single(t => t.text == "Bee").shownText);
+        LocalizationManager.CurrentLanguage = "English";
+        Assert.Equal("Night flap", bat.shownText);
+    }
+
+    [Fact]
     public void A_creature_outside_the_id_list_marks_no_entry()
     {
         gm.InitLevel();
@@ -80,6 +94,29 @@ public class MenuDialogTests
         Assert.True(AudioManager.I.effectMuted);
         Assert.False(DeviceManager.I.vibrateEnable);
         Assert.False(AudioManager.I.musicMuted);
+    }
+
+    [Fact]
+    public void Settings_switches_are_kept_for_the_next_launch_and_a_muted_run_leaves_them_alone()
+    {
+        var d = Open<SetDialog>(PageConf.SetDialog);
+        d.toggleSound.isOn = false;
+        d.toggleVibrate.isOn = false;
+        var store = Platform.Store;
+
+        (bool music, bool sound, bool vibrate) Relaunch(bool mute)
+        {
+            GameWorld.NewHost(9);
+            Platform.Store = store;
+            GameBoot.Register(new GameOptions(9, true, "NoAD", "English", mute, false));
+            FrameworkRoot.Build();
+            GameWorld.NewGameManager();
+            Open<SetDialog>(PageConf.SetDialog);
+            return (!AudioManager.I.musicMuted, !AudioManager.I.effectMuted, DeviceManager.I.vibrateEnable);
+        }
+
+        Assert.Equal((false, false, false), Relaunch(mute: true));
+        Assert.Equal((true, false, false), Relaunch(mute: false));
     }
 
     [Fact]

@@ -54,10 +54,14 @@ public class ResultScreenTests
     {
         var d = OpenWin();
         float max = float.MinValue, min = float.MaxValue;
+        static float Signed(float z) => z > 180 ? z - 360 : z;
+        float last = Signed(d.needle.localEulerAngles.z);
         for (int i = 0; i < 400; i++)
         {
             host.Step(GameWorld.Dt);
-            float z = d.needle.localEulerAngles.z;
+            float z = Signed(d.needle.localEulerAngles.z);
+            Assert.Equal(1, MathF.Abs(z - last), 3);
+            last = z;
             max = MathF.Max(max, z);
             min = MathF.Min(min, z);
         }
@@ -77,6 +81,20 @@ public class ResultScreenTests
         Assert.Equal(before + 100, gm.coin);
         host.Step(0.1f, 12);
         Assert.False(DialogManager.I.IsOpen());
+    }
+
+    [Fact]
+    public void A_pads_A_takes_the_plain_reward_never_the_video()
+    {
+        var pad = new ScriptedInput();
+        host.input = pad;
+        var d = OpenWin();
+        host.Step(GameWorld.Dt, 30);
+        float before = gm.coin;
+        pad.pad = new GamepadState { connected = true, south = true };
+        host.Step(GameWorld.Dt, 2);
+        Assert.True(d.mult > 1);
+        Assert.Equal(before + 100, gm.coin);
     }
 
     [Fact]

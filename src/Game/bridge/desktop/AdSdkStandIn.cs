@@ -12,10 +12,13 @@ public sealed class AdSdkStandIn
 {
     public const string ConfigFile = "remote-config.json";
     public const string AnalyticsFile = "analytics.jsonl";
+    /// Its presence says the rating card has been shown from this data folder.
+    public const string RatingFile = "rating-card.json";
     const string DefaultConfig = "{\"Ad_Start\": \"2\", \"Log_Show\": \"0\"}";
 
     Dictionary<string, string?>? _values;
     SponsoredBreak? _break;
+    bool _ratingShown;
 
     /// Registers the stand-in under the SDK's class and the host activity, for the platforms that have an SDK;
     /// once is enough.
@@ -32,7 +35,7 @@ public sealed class AdSdkStandIn
 
     static string DataFile(string name) => Path.Combine(Application.persistentDataPath, name);
 
-    static void Log(string line) => Debug.Log("[AdSDK] " + line);
+    static void Log(string line) => Debug.Log("[AdSDK] " + LogText.Safe(line));
 
     // --- remote configuration ---
 
@@ -67,9 +70,20 @@ public sealed class AdSdkStandIn
         }
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject obj) throw new JsonException("not an object");
-            foreach (var (k, v) in obj)
-                values[k] = v is JsonValue jv && jv.TryGetValue<string>(out var s) ? s : v?.ToJsonString();
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            var repeated = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (values.ContainsKey(p.Name)) { repeated.Add(p.Name); continue; }
+                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : p.Value.GetRawText();
+            }
+            // Two answers for one key: neither can be trusted, the rest still applies.
+            foreach (var key in repeated)
+            {
+                values.Remove(key);
+                Log("remote config: key " + key + " appears more than once; ignored");
+            }
         }
         catch (JsonException e)
         {
@@ -117,7 +131,27 @@ public sealed class AdSdkStandIn
 
     // --- everything else the SDK offers ---
 
-    public void showGooglePlayAssess() => RatingCard.Show();
+    /// The card shows at most once per data folder, and only after a won level: asking a player who
+    /// just lost, or asking again every time, is what makes people stop playing.
+    public void showGooglePlayAssess()
+    {
+        var gm = GameManager.I;
+        if (gm == null || !gm.levelRes)
+        {
+            Log("rating card not shown: not after a win");
+            return;
+        }
+        var file = DataFile(RatingFile);
+        if (_ratingShown || File.Exists(file))
+        {
+            Log("rating card not shown: shown before");
+            return;
+        }
+        _ratingShown = true;
+        try { AtomicFile.WriteAllText(file, "{\"shown\": true}\n"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log("rating card not remembered: " + e.Message); }
+        RatingCard.Show();
+    }
 
     public void ShowBanner(string pos) => Log("ShowBanner " + pos);
 

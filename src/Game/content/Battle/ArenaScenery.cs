@@ -17,9 +17,6 @@ public static class ArenaScenery
     public static readonly string[] ScreenNames = { "ScreenLeft", "ScreenRight" };
     public const string ScreenLightName = "ScreenLight";
 
-    /// The look of a ring: floor, apron under it and the glowing rim that marks the edge.
-    public sealed record RingStyle(uint floor, string? floorTexture, float floorTiling, uint apron, uint rim, float rimGlow);
-
     public sealed record SkyStyle(uint sky, uint fog, float fogStart, float fogEnd, uint ambient, bool useFog = true);
 
     public static Transform BuildEnvironments(Transform parent, Camera sky)
@@ -33,12 +30,7 @@ public static class ArenaScenery
     public static Transform BuildArenas(Transform parent)
     {
         var holder = Group(parent, "ArenaParent").transform;
-        var list = new List<GameObject>
-        {
-            RingClassic(holder),
-            RingStone(holder),
-            RingNeon(holder),
-        };
+        var list = new List<GameObject> { RingClassic(holder), RingStone(holder), RingNeon(holder) };
         holder.gameObject.AddComponent<ArenaParent>().list = list;
         return holder;
     }
@@ -55,8 +47,11 @@ public static class ArenaScenery
         return holder;
     }
 
+    /// What a ring-out throws up in a look: the puffs and the bits.
+    sealed record Plume(uint puff, uint bits);
+
     /// A variant starts hidden: its holder shows it, and the sky is applied when it appears.
-    static GameObject Variant(Transform holder, string name, Camera? sky = null, SkyStyle? look = null)
+    static GameObject Variant(Transform holder, string name, Camera? sky = null, SkyStyle? look = null, Plume? plume = null)
     {
         var go = Group(holder, name);
         if (look != null && sky != null)
@@ -69,34 +64,61 @@ public static class ArenaScenery
             s.fogStart = look.fogStart;
             s.fogEnd = look.fogEnd;
             s.ambient = Color.Hex(look.ambient);
+            if (plume != null)
+            {
+                s.plume = Color.Hex(plume.puff, 0.95f);
+                s.spray = Color.Hex(plume.bits);
+            }
         }
         go.SetActive(false);
         return go;
     }
 
-    /// Floor disc, apron and rim; 3 meshes.
-    public static Transform Ring(Transform parent, RingStyle s)
+    /// The pieces one look is made of, drawn in a handful of calls: lit props, glowing props (unlit),
+    /// the lamps the arena light switches, and see-through beams.
+    sealed class Look
     {
-        var ring = Group(parent, "Ring").transform;
-        float d = RingRadius * 2;
-        // The mat is unlit: the sun from above would wash its pattern out to white.
-        Piece(ring, "Floor", Mesh.Cylinder, Mat(s.floor, lit: false, texture: s.floorTexture, tiling: s.floorTiling), new Vector3(0, -0.05f, 0), new Vector3(d, 0.05f, d));
-        Piece(ring, "Apron", Mesh.Cylinder, Mat(s.apron), new Vector3(0, -0.75f, 0), new Vector3(d - 0.3f, 0.65f, d - 0.3f));
-        // A band just under the floor's top edge that stands out all round: the edge of the ring.
-        Piece(ring, "Rim", Mesh.Cylinder, Mat(s.rim, lit: s.rimGlow <= 0, glow: s.rimGlow), new Vector3(0, -0.14f, 0), new Vector3(d + 0.5f, 0.1f, d + 0.5f));
-        return ring;
+        public readonly Transform root;
+        public readonly PropBatch props = new(), glow = new(), lamps = new(), beams = new();
+        public Look(Transform root) => this.root = root;
+
+        public void Finish(uint lampOn, uint lampOff, uint beam = 0xfff4c8, float beamAlpha = 0.07f)
+        {
+            props.Build(root, "Props", Mat(0xffffff));
+            glow.Build(root, "Glow", Mat(0xffffff, lit: false));
+            var lampMat = OwnMat(root.name + "_lamps", lampOn);
+            var lampGo = lamps.Build(root, "Lamps", lampMat);
+            var beamGo = beams.Build(root, "Beams", BeamMat(beam, beamAlpha));
+            if (lampGo == null && beamGo == null) return;
+            var sl = root.gameObject.AddComponent<StageLights>();
+            sl.lamps = lampMat;
+            sl.on = Color.Hex(lampOn);
+            sl.off = Color.Hex(lampOff);
+            if (beamGo != null) sl.beams.Add(beamGo.gameObject);
+        }
     }
 
-    /// Two posts behind the fight line where it meets the edge, so the ring-out point reads at a glance.
-    static void EdgePosts(Transform parent, uint post, uint cap, float capGlow, bool rope)
+    /// Every look's crowd reads the haze of its sky.
+    static Crowd Stands(Look l, CrowdKit.Stand s, uint[] tiers, uint riser, uint haze, int seed) =>
+        CrowdKit.Build(l.root, l.props, s, tiers, riser, Color.Hex(haze), 1, seed);
+
+    /// The main block of stands behind the ring, wide enough for a landscape window.
+    static readonly CrowdKit.Stand BackStand = new(0, 56, 17, -1.3f, 9, 2.5f, 1.8f);
+
+    static float StandTop(CrowdKit.Stand s) => s.footY + s.tiers * s.stepY;
+
+    /// Floodlights on masts either side of the stands, aimed at the ring.
+    static void Floodlights(Look l, uint mast, float x, float z, float height)
     {
-        float z = 2.2f, x = MathF.Sqrt(RingRadius * RingRadius - z * z);
         foreach (float side in new[] { -1f, 1f })
         {
-            Pillar(parent, side < 0 ? "PostLeft" : "PostRight", Mat(post), new Vector3(side * x, 0, z), 0.32f, 2.3f);
-            Ball(parent, side < 0 ? "CapLeft" : "CapRight", Mat(cap, lit: capGlow <= 0, glow: capGlow), new Vector3(side * x, 2.45f, z), new Vector3(0.55f, 0.55f, 0.55f));
+            var top = new Vector3(side * x, height, z);
+            l.props.Pillar(mast, new Vector3(side * x, -1.3f, z), 0.9f, height);
+            l.props.Box(mast, top + new Vector3(0, 0.2f, 0.4f), new Vector3(5.2f, 3.0f, 0.5f));
+            for (int i = 0; i < 6; i++)
+                l.lamps.Ball(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.1f), new Vector3(1.2f, 1.2f, 0.4f));
+            l.beams.Beam(0xffffff, top, new Vector3(-side * 2, -0.2f, 0), 3.5f);
         }
-        if (rope) Box(parent, "Rope", Mat(cap, glow: 0.2f), new Vector3(0, 1.7f, z), new Vector3(x * 2, 0.09f, 0.09f));
     }
 
     // --- rings on their own (shown with an environment) --------------------------------------
@@ -104,24 +126,21 @@ public static class ArenaScenery
     static GameObject RingClassic(Transform holder)
     {
         var v = Variant(holder, ArenaNames[0]);
-        Ring(v.transform, new RingStyle(0xffffff, "ring_tile", 2, 0xe63946, 0xffd23f, 0.6f));
-        EdgePosts(v.transform, 0x3a86ff, 0xffffff, 0.4f, true);
+        RingKit.Ring(v.transform, new RingKit.RingStyle(0xffffff, "ring_tile", 2, 0xe63946, 0xb51f2e, 0xffd23f, 0.6f, 0x3a86ff, 0xe63946, 0xffffff));
         return v;
     }
 
     static GameObject RingStone(Transform holder)
     {
         var v = Variant(holder, ArenaNames[1]);
-        Ring(v.transform, new RingStyle(0xe0cfa8, "paper_tile", 2, 0x7d6b57, 0xff9f1c, 0.7f));
-        EdgePosts(v.transform, 0x8d8a85, 0xff9f1c, 0.9f, false);
+        RingKit.Ring(v.transform, new RingKit.RingStyle(0xe0cfa8, "paper_tile", 2, 0x8d8a85, 0x6f6b66, 0xff9f1c, 0.7f, 0x9a958c, 0xff9f1c, 0xc89b5a));
         return v;
     }
 
     static GameObject RingNeon(Transform holder)
     {
         var v = Variant(holder, ArenaNames[2]);
-        Ring(v.transform, new RingStyle(0x4a4680, "paper_tile", 2, 0x1d1b3a, 0x3ff5ff, 1.2f));
-        EdgePosts(v.transform, 0x2a2850, 0xff5fa2, 1.2f, true);
+        RingKit.Ring(v.transform, new RingKit.RingStyle(0x4a4680, "paper_tile", 2, 0x1d1b3a, 0x2a2850, 0x3ff5ff, 1.2f, 0x2a2850, 0xff5fa2, 0x3ff5ff));
         return v;
     }
 
@@ -129,39 +148,58 @@ public static class ArenaScenery
 
     static GameObject Stadium(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvNames[0], sky, new SkyStyle(0x8fd3ff, 0xbfe6ff, 40, 110, 0x8a8aa0));
-        var t = v.transform;
-        Ground(t, "Field", Mat(0x5bbf6a), -1.3f, 140, 90, 20);
-        // Mown stripes across the field in front of the ring.
-        for (int i = 0; i < 3; i++)
-            Box(t, "Stripe" + i, Mat(0x72d07e), new Vector3(0, -1.29f, -9 - i * 6), new Vector3(140, 0.02f, 3));
-        Box(t, "StandLow", Mat(0x3fa7ff), new Vector3(0, 0.8f, 17), new Vector3(46, 4, 4));
-        Box(t, "StandMid", Mat(0xff7aa8), new Vector3(0, 3.6f, 21), new Vector3(52, 5, 4));
-        Box(t, "StandTop", Mat(0xffd23f), new Vector3(0, 6.8f, 25), new Vector3(58, 6, 4));
-        Box(t, "Banner", Mat(0xffd23f, glow: 0.35f), new Vector3(0, 10.4f, 26.5f), new Vector3(30, 1.4f, 0.3f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            Pillar(t, side < 0 ? "MastLeft" : "MastRight", Mat(0x9aa0b5), new Vector3(side * 24, -1.3f, 24), 0.8f, 16);
-            Box(t, side < 0 ? "LampsLeft" : "LampsRight", Mat(0xfff6c8, lit: false, glow: 1), new Vector3(side * 24, 15.5f, 23.5f), new Vector3(4, 2.2f, 0.6f));
-        }
+        var v = Variant(holder, EnvNames[0], sky, new SkyStyle(0x8fd3ff, 0xbfe6ff, 40, 120, 0x8a8aa0), new Plume(0xe8f5d8, 0x5bbf6a));
+        var l = new Look(v.transform);
+        SkyDome(l.root, 0x3d9cff, 0xd8f1ff, 0x5bbf6a);
+        Ground(l.root, "Field", Mat(0x5bbf6a, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
+        // Mown stripes across the field, and a darker track round the ring.
+        for (int i = 0; i < 4; i++) l.props.Box(0x6fd07c, new Vector3(0, -1.29f, -10 - i * 6), new Vector3(160, 0.02f, 3));
+        l.props.Add(Mesh.Cylinder, 0x4aa85a, new Vector3(0, -1.3f, 0), new Vector3(24, 0.02f, 24));
+        Stands(l, BackStand, new uint[] { 0x3fa7ff, 0xff7aa8, 0xffd23f }, 0xffffff, 0xbfe6ff, 1);
+        // Advertising boards along the front of the stands.
+        for (int i = 0; i < 8; i++)
+            l.glow.Box(i % 2 == 0 ? 0xff5fa2u : 0x3fa7ffu, new Vector3(-28 + i * 8, -0.5f, 16.4f), new Vector3(7.6f, 1.6f, 0.3f));
+        // A roof over the top tier, on thin columns.
+        float topY = StandTop(BackStand), roofY = topY + 3.4f, backZ = BackStand.frontZ + BackStand.tiers * BackStand.stepZ;
+        l.props.Box(0xf4f4f8, new Vector3(0, roofY, backZ - 3), new Vector3(60, 0.6f, 10), new Vector3(-8, 0, 0));
+        l.props.Box(0x3a86ff, new Vector3(0, roofY - 0.7f, backZ - 8), new Vector3(60, 1.1f, 0.3f));
+        for (int i = -3; i <= 3; i++) l.props.Pillar(0xd8d8e0, new Vector3(i * 9, topY, backZ + 0.5f), 0.4f, 4.0f);
+        Floodlights(l, 0x9aa0b5, 15, backZ - 2, roofY + 6);
+        l.Finish(0xfff6c8, 0x6a6a70);
         return v;
     }
 
     static GameObject Park(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvNames[1], sky, new SkyStyle(0xa8e6ff, 0xd8f3ff, 35, 100, 0x9098a8));
-        var t = v.transform;
-        Ground(t, "Meadow", Mat(0x7ccf5b), -1.3f, 140, 90, 20);
-        Ball(t, "HillLeft", Mat(0x5fb84a), new Vector3(-22, -5, 30), new Vector3(34, 16, 18));
-        Ball(t, "HillRight", Mat(0x4fa83f), new Vector3(20, -6, 34), new Vector3(40, 20, 20));
-        Ball(t, "HillBack", Mat(0x8ad86a), new Vector3(0, -8, 44), new Vector3(60, 22, 16));
-        foreach (var (x, z, h, name) in new[] { (-13f, 12f, 5f, "TreeA"), (12f, 14f, 6f, "TreeB"), (-6f, 20f, 4.5f, "TreeC") })
+        var v = Variant(holder, EnvNames[1], sky, new SkyStyle(0xa8e6ff, 0xd8f3ff, 35, 110, 0x9098a8), new Plume(0xc8e6a0, 0x7ccf5b));
+        var l = new Look(v.transform);
+        SkyDome(l.root, 0x5ab8ff, 0xeefaff, 0x7ccf5b);
+        Ground(l.root, "Meadow", Mat(0x7ccf5b, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
+        l.props.Add(Mesh.Cylinder, 0xd9c08a, new Vector3(0, -1.3f, 0), new Vector3(23, 0.02f, 23));
+        // The audience sits on a grassy bank.
+        Stands(l, new CrowdKit.Stand(0, 56, 17, -1.3f, 5, 3.2f, 1.3f), new uint[] { 0x6cc24a, 0x5fb040 }, 0x4a9a3a, 0xd8f3ff, 2);
+        l.props.Ball(0x5fb84a, new Vector3(-26, -4, 44), new Vector3(44, 26, 20));
+        l.props.Ball(0x4fa83f, new Vector3(24, -5, 48), new Vector3(50, 28, 22));
+        l.props.Ball(0x8ad86a, new Vector3(0, -9, 60), new Vector3(90, 34, 20));
+        foreach (var (x, z, h) in new[] { (-16f, 12f, 6f), (15f, 13f, 7f), (-24f, 30f, 9f), (22f, 32f, 10f), (-8f, 38f, 8f), (9f, 40f, 9f) })
         {
-            Pillar(t, name + "Trunk", Mat(0x8a5a3b), new Vector3(x, -1.3f, z), 0.7f, h);
-            Ball(t, name + "Crown", Mat(0x2f9e44), new Vector3(x, h - 0.6f, z), new Vector3(4.2f, 3.8f, 4.2f));
+            l.props.Pillar(0x8a5a3b, new Vector3(x, -1.3f, z), 0.8f, h);
+            l.props.Ball(0x2f9e44, new Vector3(x, h - 0.4f, z), new Vector3(5.4f, 4.8f, 5.4f));
+            l.props.Ball(0x3fb454, new Vector3(x + 0.8f, h + 0.8f, z - 0.6f), new Vector3(3.4f, 3, 3.4f));
         }
-        Ball(t, "Sun", Mat(0xfff2a8, lit: false, glow: 1, fog: false), new Vector3(16, 22, 60), new Vector3(7, 7, 7));
-        Ball(t, "Cloud", Mat(0xffffff, lit: false, fog: false), new Vector3(-14, 18, 55), new Vector3(12, 3.5f, 4));
+        // Bunting strung over the bank.
+        for (int i = 0; i < 18; i++)
+            l.glow.Add(SceneryKit.Cone, i % 3 == 0 ? 0xff5fa2u : i % 3 == 1 ? 0xffd23fu : 0x3fa7ffu, new Vector3(-25.5f + i * 3, 13.6f - 0.6f * MathF.Sin(MathF.PI * (i % 6) / 5), 20), new Vector3(1.2f, -1.4f, 0.2f));
+        l.glow.Ball(0xfff2a8, new Vector3(18, 30, 90), new Vector3(10, 10, 10));
+        l.glow.Ball(0xffffff, new Vector3(-16, 26, 80), new Vector3(16, 4.5f, 5));
+        l.glow.Ball(0xffffff, new Vector3(6, 34, 95), new Vector3(20, 5, 5));
+        // Park lamps along the path.
+        foreach (float x in new[] { -12f, 12f })
+        {
+            l.props.Pillar(0x2a2f45, new Vector3(x, -1.3f, 10), 0.3f, 6);
+            l.lamps.Ball(0xffffff, new Vector3(x, 5, 10), new Vector3(1.1f, 1.1f, 1.1f));
+        }
+        l.Finish(0xfff2b0, 0x707070);
         return v;
     }
 
@@ -169,112 +207,196 @@ public static class ArenaScenery
 
     static GameObject Volcano(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[0], sky, new SkyStyle(0x5a1e2a, 0x7a2e22, 30, 90, 0x8a5a5a));
-        var t = v.transform;
-        Ring(t, new RingStyle(0x4a3b3b, "paper_tile", 2, 0x2b1d1d, 0xff6b1a, 1.3f));
-        EdgePosts(t, 0x2b1d1d, 0xff9f1c, 1.3f, false);
-        Ground(t, "Lava", Mat(0xff5a1a, lit: false, glow: 0.8f), -1.6f, 150, 90, 20);
-        Peak(t, "Volcano", Mat(0x3b2a2a), new Vector3(0, -1.6f, 45), 46, 26);
-        Ball(t, "Crater", Mat(0xffb020, lit: false, glow: 1.2f), new Vector3(0, 22.5f, 45), new Vector3(9, 2, 9));
-        Peak(t, "RidgeLeft", Mat(0x4a3333), new Vector3(-26, -1.6f, 30), 24, 13);
-        Peak(t, "RidgeRight", Mat(0x4a3333), new Vector3(27, -1.6f, 32), 26, 15);
-        Ball(t, "Rock", Mat(0x2b1d1d), new Vector3(-11, -1.2f, 11), new Vector3(4, 3, 3));
+        var v = Variant(holder, EnvGroupNames[0], sky, new SkyStyle(0x5a1e2a, 0x7a2e22, 30, 100, 0x8a5a5a), new Plume(0xff8a3a, 0xffd23f));
+        var l = new Look(v.transform);
+        RingKit.Ring(l.root, new RingKit.RingStyle(0x4a3b3b, "paper_tile", 2, 0x2b1d1d, 0x3b2626, 0xff6b1a, 1.3f, 0x2b1d1d, 0xff9f1c, 0xff9f1c));
+        SkyDome(l.root, 0x1a0610, 0xff6a2a, 0x3a1010);
+        Ground(l.root, "Lava", Mat(0xff5a1a, lit: false, glow: 0.8f, texture: "paper_tile", tiling: 10), -1.6f, 160, 100, 20);
+        // Rock islands in the lava round the ring.
+        l.props.Add(Mesh.Cylinder, 0x3b2a2a, new Vector3(0, -1.4f, 0), new Vector3(22, 0.3f, 22));
+        Stands(l, BackStand, new uint[] { 0x4a3333, 0x3b2a2a }, 0xff7a1c, 0x7a2e22, 3);
+        l.props.Peak(0x3b2a2a, new Vector3(0, -1.6f, 60), 70, 44);
+        l.glow.Ball(0xffb020, new Vector3(0, 41.5f, 60), new Vector3(14, 3, 14));
+        // Lava running down the cone.
+        for (int i = -1; i <= 1; i++) l.glow.Box(0xff7a1c, new Vector3(i * 5, 24, 45 - MathF.Abs(i) * 2), new Vector3(1.4f, 30, 0.5f), new Vector3(-30, 0, i * 12));
+        l.props.Peak(0x4a3333, new Vector3(-34, -1.6f, 42), 34, 22);
+        l.props.Peak(0x4a3333, new Vector3(34, -1.6f, 44), 36, 24);
+        l.props.Ball(0x2b1d1d, new Vector3(-13, -1.2f, 10), new Vector3(4, 3, 3));
+        l.props.Ball(0x2b1d1d, new Vector3(14, -1.3f, 12), new Vector3(5, 3.4f, 3.6f));
+        // Fire braziers either side of the stands.
+        foreach (float x in new[] { -15f, 15f, -30f, 30f })
+        {
+            l.props.Pillar(0x2b1d1d, new Vector3(x, -1.3f, 14), 1.0f, 4);
+            l.lamps.Ball(0xffffff, new Vector3(x, 3.4f, 14), new Vector3(1.8f, 2.4f, 1.8f));
+        }
+        l.Finish(0xffb43a, 0x5a2a1a, 0xff9a3a, 0.1f);
         return v;
     }
 
     static GameObject Beach(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[1], sky, new SkyStyle(0x7fe0ff, 0xcff4ff, 45, 120, 0x9aa0a8));
-        var t = v.transform;
-        Ring(t, new RingStyle(0xffe4a8, "paper_tile", 2, 0x3fa7ff, 0xffffff, 0.5f));
-        EdgePosts(t, 0xffffff, 0xff5fa2, 0.5f, true);
-        Ground(t, "Sand", Mat(0xf5d9a0), -1.3f, 140, 60, -5);
-        Ground(t, "Sea", Mat(0x1ec3e6, glow: 0.15f), -1.5f, 200, 120, 75);
-        Ball(t, "Sun", Mat(0xffe08a, lit: false, glow: 1, fog: false), new Vector3(-18, 16, 90), new Vector3(10, 10, 10));
-        foreach (var (x, z, name) in new[] { (-11f, 7f, "PalmLeft"), (11.5f, 9f, "PalmRight") })
+        var v = Variant(holder, EnvGroupNames[1], sky, new SkyStyle(0x7fe0ff, 0xcff4ff, 45, 130, 0x9aa0a8), new Plume(0x9ee8ff, 0xffffff));
+        var l = new Look(v.transform);
+        RingKit.Ring(l.root, new RingKit.RingStyle(0xffe4a8, "paper_tile", 2, 0x3fa7ff, 0x2a86e0, 0xffffff, 0.5f, 0xffffff, 0xff5fa2, 0xff5fa2));
+        SkyDome(l.root, 0x2ab4ff, 0xfff0c8, 0x1ec3e6);
+        Ground(l.root, "Sand", Mat(0xf5d9a0, texture: "paper_tile", tiling: 12), -1.3f, 160, 70, -5);
+        Ground(l.root, "Sea", Mat(0x1ec3e6, glow: 0.15f), -1.5f, 240, 160, 100);
+        // Wooden bleachers on the sand.
+        Stands(l, new CrowdKit.Stand(0, 52, 17, -1.3f, 6, 2.5f, 1.6f), new uint[] { 0xd9a066, 0xc48a50 }, 0xffffff, 0xcff4ff, 4);
+        l.glow.Ball(0xffe08a, new Vector3(-22, 26, 110), new Vector3(14, 14, 14));
+        foreach (var (x, z, h) in new[] { (-14f, 8f, 10f), (14.5f, 10f, 11f), (-32f, 20f, 13f), (31f, 22f, 12f) })
         {
             float lean = x < 0 ? -12 : 12;
-            Pillar(t, name + "Trunk", Mat(0xb07a4a), new Vector3(x, -1.3f, z), 0.7f, 9, new Vector3(0, 0, lean));
-            Ball(t, name + "Leaves", Mat(0x2fbf5a), new Vector3(x - lean * 0.15f, 7.6f, z), new Vector3(6.5f, 1.6f, 6.5f));
+            l.props.Pillar(0xb07a4a, new Vector3(x, -1.3f, z), 0.8f, h, new Vector3(0, 0, lean));
+            var crown = new Vector3(x - lean * 0.018f * h, h - 1.5f, z);
+            for (int k = 0; k < 5; k++)
+                l.props.Ball(0x2fbf5a, crown + new Vector3(MathF.Cos(k * 1.256f) * 2, 0, MathF.Sin(k * 1.256f) * 2), new Vector3(5, 1.1f, 2));
         }
-        Ball(t, "Island", Mat(0x5fb84a), new Vector3(24, -2, 60), new Vector3(22, 7, 10));
+        // Beach umbrellas and an island on the sea.
+        foreach (var (x, z, c) in new[] { (-10f, -9f, 0xff5fa2u), (11f, -10f, 0xffd23fu) })
+        {
+            l.props.Pillar(0xffffff, new Vector3(x, -1.3f, z), 0.2f, 3.2f);
+            l.props.Peak(c, new Vector3(x, 1.3f, z), 5, 1.4f);
+        }
+        l.props.Ball(0x5fb84a, new Vector3(30, -2, 80), new Vector3(30, 9, 12));
+        // Tiki torches.
+        foreach (float x in new[] { -20f, 20f })
+        {
+            l.props.Pillar(0x8a5a3b, new Vector3(x, -1.3f, 14), 0.4f, 5);
+            l.lamps.Ball(0xffffff, new Vector3(x, 4.1f, 14), new Vector3(1, 1.5f, 1));
+        }
+        l.Finish(0xffc45a, 0x8a6a4a);
         return v;
     }
 
     static GameObject NightCity(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[2], sky, new SkyStyle(0x14163a, 0x1d2050, 35, 100, 0x5a5a88));
-        var t = v.transform;
-        Ring(t, new RingStyle(0x3a3c5a, "paper_tile", 2, 0x15162a, 0xff3fd2, 1.4f));
-        EdgePosts(t, 0x15162a, 0x3ff5ff, 1.4f, true);
-        Ground(t, "Street", Mat(0x202236), -1.3f, 150, 90, 20);
+        var v = Variant(holder, EnvGroupNames[2], sky, new SkyStyle(0x14163a, 0x1d2050, 35, 110, 0x5a5a88), new Plume(0x9aa0c8, 0xff3fd2));
+        var l = new Look(v.transform);
+        RingKit.Ring(l.root, new RingKit.RingStyle(0x3a3c5a, "paper_tile", 2, 0x15162a, 0x23254a, 0xff3fd2, 1.4f, 0x15162a, 0x3ff5ff, 0xff3fd2));
+        SkyDome(l.root, 0x05061a, 0x4a2a8a, 0x101226);
+        Ground(l.root, "Street", Mat(0x202236, texture: "paper_tile", tiling: 10), -1.3f, 160, 100, 20);
+        // Road markings in front of the ring.
+        for (int i = -6; i <= 6; i++) l.glow.Box(0xffd23f, new Vector3(i * 6, -1.28f, -11), new Vector3(3, 0.02f, 0.4f));
+        Stands(l, BackStand, new uint[] { 0x2a2d55, 0x343a7a }, 0x3ff5ff, 0x1d2050, 5);
         var towers = new (float x, float w, float h, float z, uint c, uint lit)[]
         {
-            (-26, 8, 22, 30, 0x2b2f66, 0xffd23f), (-16, 6, 15, 24, 0x343a7a, 0x3ff5ff), (-7, 7, 27, 34, 0x262a5c, 0xff5fa2),
-            (4, 6, 18, 26, 0x30357a, 0xffd23f), (14, 8, 25, 32, 0x2b2f66, 0x3ff5ff), (25, 7, 16, 25, 0x343a7a, 0xff5fa2),
+            (-40, 12, 36, 50, 0x2b2f66, 0xffd23f), (-26, 9, 46, 58, 0x343a7a, 0x3ff5ff), (-12, 11, 56, 66, 0x262a5c, 0xff5fa2),
+            (2, 9, 40, 54, 0x30357a, 0xffd23f), (16, 12, 52, 62, 0x2b2f66, 0x3ff5ff), (30, 10, 38, 52, 0x343a7a, 0xff5fa2),
+            (44, 12, 44, 60, 0x262a5c, 0xffd23f),
         };
-        for (int i = 0; i < towers.Length; i++)
+        foreach (var (x, w, h, z, c, lit) in towers)
         {
-            var (x, w, h, z, c, lit) = towers[i];
-            Box(t, "Tower" + i, Mat(c), new Vector3(x, -1.3f + h / 2, z), new Vector3(w, h, w));
-            // A lit strip of windows down the face of each tower.
-            Box(t, "Windows" + i, Mat(lit, lit: false, glow: 0.9f), new Vector3(x, -1.3f + h * 0.55f, z - w / 2 - 0.05f), new Vector3(w * 0.5f, h * 0.75f, 0.1f));
+            l.props.Box(c, new Vector3(x, -1.3f + h / 2, z), new Vector3(w, h, w));
+            // Rows of lit windows down the face of each tower.
+            for (int row = 0; row < 8; row++)
+                l.glow.Box(lit, new Vector3(x, -1.3f + h * (0.2f + row * 0.1f), z - w / 2 - 0.05f), new Vector3(w * 0.7f, h * 0.035f, 0.1f));
         }
-        Ball(t, "Moon", Mat(0xf4f1d0, lit: false, glow: 0.8f, fog: false), new Vector3(18, 26, 70), new Vector3(8, 8, 8));
+        // Neon signs over the stands.
+        l.glow.Box(0xff3fd2, new Vector3(-12, 16, 32), new Vector3(12, 2.4f, 0.3f));
+        l.glow.Box(0x3ff5ff, new Vector3(12, 17, 32), new Vector3(10, 2.4f, 0.3f));
+        l.glow.Ball(0xf4f1d0, new Vector3(24, 48, 120), new Vector3(12, 12, 12));
+        // Searchlights sweeping up from the stands' corners.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var foot = new Vector3(side * 24, 10, 30);
+            l.props.Box(0x15162a, foot, new Vector3(2, 2, 2));
+            l.lamps.Ball(0xffffff, foot + new Vector3(0, 1.2f, -0.4f), new Vector3(1.6f, 1.6f, 0.6f));
+            l.beams.Beam(0xbfe8ff, foot + new Vector3(0, 1.2f, 0), foot + new Vector3(-side * 10, 50, 30), 4);
+            l.beams.Beam(0xffffff, foot + new Vector3(0, 1.2f, 0), new Vector3(-side * 2, -0.2f, 0), 4.5f);
+        }
+        l.Finish(0xe8f6ff, 0x2a2d55, 0xd8ecff, 0.12f);
         return v;
     }
 
     static GameObject SnowPeaks(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[3], sky, new SkyStyle(0xbfe3ff, 0xeaf6ff, 30, 100, 0xa0a8b8));
-        var t = v.transform;
-        Ring(t, new RingStyle(0xeaf6ff, "ring_tile", 2, 0x7fb8e6, 0x3fa7ff, 0.6f));
-        EdgePosts(t, 0x7fb8e6, 0xffffff, 0.6f, false);
-        Ground(t, "Snow", Mat(0xf4f9ff), -1.3f, 150, 90, 20);
-        var peaks = new (float x, float z, float d, float h)[] { (-24, 38, 30, 24), (4, 48, 40, 32), (28, 36, 28, 20) };
-        for (int i = 0; i < peaks.Length; i++)
+        var v = Variant(holder, EnvGroupNames[3], sky, new SkyStyle(0xbfe3ff, 0xeaf6ff, 30, 110, 0xa0a8b8), new Plume(0xffffff, 0xd8f0ff));
+        var l = new Look(v.transform);
+        RingKit.Ring(l.root, new RingKit.RingStyle(0xeaf6ff, "ring_tile", 2, 0x7fb8e6, 0x5a9ad0, 0x3fa7ff, 0.6f, 0x7fb8e6, 0xffffff, 0x3fa7ff));
+        SkyDome(l.root, 0x4f9ae8, 0xf2f9ff, 0xf4f9ff);
+        Ground(l.root, "Snow", Mat(0xf4f9ff, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
+        Stands(l, BackStand, new uint[] { 0xdbeeff, 0xc6e2ff }, 0x7fb8e6, 0xeaf6ff, 6);
+        var peaks = new (float x, float z, float d, float h)[] { (-34, 60, 44, 40), (4, 74, 60, 54), (36, 58, 40, 36), (-8, 90, 50, 46) };
+        foreach (var (x, z, d, h) in peaks)
         {
-            var (x, z, d, h) = peaks[i];
-            Peak(t, "Peak" + i, Mat(0x7d8fb3), new Vector3(x, -1.3f, z), d, h);
+            l.props.Peak(0x7d8fb3, new Vector3(x, -1.3f, z), d, h);
             // The snow cap is the same cone, smaller, on the top third.
-            Peak(t, "Cap" + i, Mat(0xffffff), new Vector3(x, -1.3f + h * 0.62f, z - d * 0.005f), d * 0.4f, h * 0.4f);
+            l.props.Peak(0xffffff, new Vector3(x, -1.3f + h * 0.62f, z - d * 0.005f), d * 0.4f, h * 0.4f);
         }
-        Peak(t, "Pine", Mat(0x2f7a5a), new Vector3(-12, -1.3f, 12), 3.5f, 7);
+        foreach (var (x, z, h) in new[] { (-14f, 11f, 7f), (15f, 12f, 8f), (-30f, 16f, 9f), (30f, 18f, 9f) })
+        {
+            l.props.Peak(0x2f7a5a, new Vector3(x, -1.3f, z), 4.2f, h);
+            l.props.Peak(0xffffff, new Vector3(x, -1.3f + h * 0.55f, z - 0.1f), 2.4f, h * 0.5f);
+        }
+        // A snowman at ringside.
+        l.props.Ball(0xffffff, new Vector3(-11, -0.3f, -6), new Vector3(2.2f, 2.2f, 2.2f));
+        l.props.Ball(0xffffff, new Vector3(-11, 1.2f, -6), new Vector3(1.5f, 1.5f, 1.5f));
+        l.props.Add(SceneryKit.Cone, 0xff9f1c, new Vector3(-11, 1.2f, -6.7f), new Vector3(0.25f, 0.8f, 0.25f), new Vector3(-90, 0, 0));
+        // Lanterns on poles.
+        foreach (float x in new[] { -20f, 20f })
+        {
+            l.props.Pillar(0x5a6a8a, new Vector3(x, -1.3f, 14), 0.3f, 5.5f);
+            l.lamps.Box(0xffffff, new Vector3(x, 4.6f, 14), new Vector3(1, 1.3f, 1));
+        }
+        l.Finish(0xffe7a0, 0x8a8a90);
         return v;
     }
 
     static GameObject SpaceDeck(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[4], sky, new SkyStyle(0x0b0820, 0x0b0820, 60, 160, 0x6a6a90, useFog: false));
-        var t = v.transform;
-        Ring(t, new RingStyle(0xaab3c8, "paper_tile", 3, 0x3a4055, 0x3ff5ff, 1.5f));
-        EdgePosts(t, 0x3a4055, 0x3ff5ff, 1.5f, true);
-        Piece(t, "Deck", Mesh.Cylinder, Mat(0x2a2f45), new Vector3(0, -2.2f, 0), new Vector3(26, 0.6f, 26));
-        Ball(t, "Planet", Mat(0xff7a59, lit: false, glow: 0.25f), new Vector3(-22, 14, 60), new Vector3(18, 18, 18));
-        Piece(t, "PlanetRing", Mesh.Cylinder, Mat(0xffd28a, lit: false, glow: 0.3f), new Vector3(-22, 14, 60), new Vector3(32, 0.05f, 32), new Vector3(15, 0, 20));
-        Ball(t, "Moon", Mat(0x9ad0ff, lit: false, glow: 0.3f), new Vector3(22, 22, 70), new Vector3(7, 7, 7));
-        var stars = new Vector3[] { new(-30, 28, 80), new(-8, 32, 85), new(10, 26, 80), new(30, 12, 75), new(6, 12, 90), new(-34, 6, 70) };
-        for (int i = 0; i < stars.Length; i++)
-            Ball(t, "Star" + i, Mat(0xffffff, lit: false, glow: 1, fog: false), stars[i], new Vector3(0.8f, 0.8f, 0.8f));
+        var v = Variant(holder, EnvGroupNames[4], sky, new SkyStyle(0x0b0820, 0x0b0820, 60, 160, 0x6a6a90, useFog: false), new Plume(0x9ad0ff, 0x3ff5ff));
+        var l = new Look(v.transform);
+        RingKit.Ring(l.root, new RingKit.RingStyle(0xaab3c8, "paper_tile", 3, 0x3a4055, 0x2a2f45, 0x3ff5ff, 1.5f, 0x3a4055, 0x3ff5ff, 0x3ff5ff));
+        SkyDome(l.root, 0x020214, 0x2a1a60, 0x05040f);
+        // The deck floats: a plated platform with a glowing edge, nothing underneath.
+        Piece(l.root, "Deck", Mesh.Cylinder, Mat(0x2a2f45, texture: "paper_tile", tiling: 6), new Vector3(0, -1.6f, 0), new Vector3(34, 0.3f, 34));
+        l.glow.Add(Mesh.Cylinder, 0x3ff5ff, new Vector3(0, -1.65f, 0), new Vector3(34.6f, 0.2f, 34.6f));
+        Stands(l, new CrowdKit.Stand(0, 40, 17.5f, -1.3f, 6, 2.4f, 1.7f), new uint[] { 0x3a4055, 0x2a2f45 }, 0x3ff5ff, 0x2a1a60, 7);
+        l.glow.Ball(0xff7a59, new Vector3(-34, 26, 100), new Vector3(30, 30, 30));
+        l.glow.Add(Mesh.Cylinder, 0xffd28a, new Vector3(-34, 26, 100), new Vector3(54, 0.05f, 54), new Vector3(15, 0, 20));
+        l.glow.Ball(0x9ad0ff, new Vector3(34, 40, 110), new Vector3(11, 11, 11));
+        // A field of stars: fixed places, so every run looks the same.
+        for (int i = 0; i < 60; i++)
+        {
+            float a = i * 2.399963f, r = 20 + (i * 37 % 100) * 0.9f;
+            l.glow.Ball(0xffffff, new Vector3(MathF.Cos(a) * r, 10 + MathF.Abs(MathF.Sin(a)) * r * 0.9f, 130), Vector3.one * (0.6f + i % 3 * 0.4f));
+        }
+        // Neon strips along the stands.
+        for (int k = 0; k < 6; k++) l.lamps.Box(0xffffff, new Vector3(0, -1.3f + (k + 1) * 1.7f + 0.1f, 17.5f + k * 2.4f - 0.05f), new Vector3(40, 0.12f, 0.14f));
+        l.Finish(0x3ff5ff, 0x2a3a4a);
         return v;
     }
 
     static GameObject CandyLand(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[5], sky, new SkyStyle(0xffc6e8, 0xffe0f2, 35, 100, 0xa090a0));
-        var t = v.transform;
-        Ring(t, new RingStyle(0xffb3da, "paper_tile", 2, 0xff5fa2, 0xffd23f, 0.7f));
-        EdgePosts(t, 0xffffff, 0xff4d4d, 0.4f, true);
-        Ground(t, "Icing", Mat(0xffe3f1), -1.3f, 150, 90, 20);
-        foreach (var (x, z, h, c, name) in new[] { (-11f, 9f, 6.5f, 0xff5fa2u, "LollipopA"), (11f, 10f, 7.5f, 0x3fa7ffu, "LollipopB"), (-2f, 26f, 12f, 0xffd23fu, "LollipopC") })
+        var v = Variant(holder, EnvGroupNames[5], sky, new SkyStyle(0xffc6e8, 0xffe0f2, 35, 110, 0xa090a0), new Plume(0xffffff, 0xff5fa2));
+        var l = new Look(v.transform);
+        RingKit.Ring(l.root, new RingKit.RingStyle(0xffb3da, "paper_tile", 2, 0xff5fa2, 0xffffff, 0xffd23f, 0.7f, 0xffffff, 0xff4d4d, 0xffffff));
+        SkyDome(l.root, 0xff8fd0, 0xfff0f8, 0xffe3f1);
+        Ground(l.root, "Icing", Mat(0xffe3f1, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
+        // Cake tiers for the audience.
+        Stands(l, BackStand, new uint[] { 0xffffff, 0xffb3da, 0x9ee6ff }, 0xff5fa2, 0xffe0f2, 8);
+        foreach (var (x, z, h, c) in new[] { (-14f, 9f, 7.5f, 0xff5fa2u), (14f, 10f, 8.5f, 0x3fa7ffu), (-30f, 24f, 14f, 0xffd23fu), (30f, 26f, 13f, 0x4cd964u) })
         {
-            Pillar(t, name + "Stick", Mat(0xffffff), new Vector3(x, -1.3f, z), 0.4f, h);
-            // The sweet faces the camera: a fat disc turned up on its edge.
-            Piece(t, name + "Sweet", Mesh.Cylinder, Mat(c), new Vector3(x, h - 0.8f, z), new Vector3(4.5f, 0.35f, 4.5f), new Vector3(90, 0, 0));
+            l.props.Pillar(0xffffff, new Vector3(x, -1.3f, z), 0.5f, h);
+            // The sweet faces the camera: a fat disc turned up on its edge, with a white swirl.
+            l.props.Add(Mesh.Cylinder, c, new Vector3(x, h - 0.8f, z), new Vector3(5, 0.35f, 5), new Vector3(90, 0, 0));
+            l.props.Add(Mesh.Cylinder, 0xffffff, new Vector3(x, h - 0.8f, z - 0.4f), new Vector3(2.4f, 0.05f, 2.4f), new Vector3(90, 0, 0));
         }
-        Ball(t, "GumdropA", Mat(0x4cd964), new Vector3(9, -1.3f, 22), new Vector3(6, 7, 6));
-        Ball(t, "GumdropB", Mat(0xff9f1c), new Vector3(-4, -1.3f, 30), new Vector3(8, 9, 8));
-        Ball(t, "CottonCloud", Mat(0xffffff, lit: false, fog: false), new Vector3(12, 20, 60), new Vector3(16, 5, 5));
+        l.props.Ball(0x4cd964, new Vector3(10, -1.3f, 40), new Vector3(14, 16, 14));
+        l.props.Ball(0xff9f1c, new Vector3(-12, -1.3f, 46), new Vector3(18, 20, 18));
+        l.props.Ball(0xb57cff, new Vector3(28, -1.3f, 50), new Vector3(16, 18, 16));
+        l.glow.Ball(0xffffff, new Vector3(-20, 30, 90), new Vector3(22, 7, 7));
+        l.glow.Ball(0xffffff, new Vector3(16, 38, 100), new Vector3(26, 7, 7));
+        // Candles on the top tier.
+        float top = StandTop(BackStand), back = BackStand.frontZ + BackStand.tiers * BackStand.stepZ - 1;
+        for (int i = -3; i <= 3; i++)
+        {
+            l.props.Pillar(i % 2 == 0 ? 0xff5fa2u : 0x9ee6ffu, new Vector3(i * 8, top, back), 0.8f, 3.5f);
+            l.lamps.Ball(0xffffff, new Vector3(i * 8, top + 4, back), new Vector3(0.8f, 1.3f, 0.8f));
+        }
+        l.Finish(0xffd060, 0x8a7070);
         return v;
     }
 
@@ -305,7 +427,7 @@ public static class ArenaScenery
         var light = Group(holder, ScreenLightName);
         var l = light.AddComponent<Light>();
         l.color = Color.Hex(0xffd6f0);
-        l.intensity = 0.25f;
+        l.intensity = 0.4f;
         light.transform.localEulerAngles = new Vector3(30, 180, 0);
         foreach (float side in new[] { -1f, 1f })
             Box(light.transform, side < 0 ? "LampLeft" : "LampRight", Mat(0xfff6c8, lit: false, glow: 1), new Vector3(side * 7.5f, 11, 14.6f), new Vector3(3.2f, 0.4f, 0.4f), new Vector3(0, side * 16, 0));

@@ -55,7 +55,7 @@ public static class CreatureTemplates
     {
         var p = PartsOf(m);
         var frame = CreatureMeshBuilder.FrameOf(m);
-        var root = new GameObject("Creature") { layer = LayerMask.NameToLayer("Creature") };
+        var root = new GameObject("Creature") { layer = Layers.Creature };
 
         var box = root.AddComponent<BoxCollider>();
         box.size = new Vector3(0.6f, frame.height, m.Length);

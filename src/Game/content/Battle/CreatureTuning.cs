@@ -6,18 +6,22 @@ public static class CreatureTuning
 {
     public sealed record Entry(Action<Creature> apply, string reason);
 
-    /// Measured with 200 seeded one-enemy fights against a player who walks up, taps attack once a
-    /// second after a human reaction (0.1–0.5 s) and walks away from its own edge (BalanceTests).
+    /// Measured with the balance simulation (BattleBench --balance): whole one-enemy fights against a
+    /// striker (walks in, strikes after a 0.1–0.5 s reaction), a masher and a passive player.
     public static readonly Entry House = new(c =>
     {
-        c.atkDisMin = 3.2f;
-        c.atkDisMax = 4.4f;
-        c.atkSpaceMin = 1.2f;
-        c.atkSpaceMax = 1.8f;
-    }, "With the defaults such a player won every fight: an enemy stood 2–3 s after each swing while "
-       + "the player walked in and struck. Swinging again after 1.2–1.8 s lets it answer; the harder "
-       + "blows (3.2–4.4) settle the to-and-fro that then follows within about a minute instead of "
-       + "letting fights outlast 90 s. Result: the player wins a little over half.");
+        c.basicSpeed = 1.6f;
+        c.atkDisMin = 3.0f;
+        c.atkDisMax = 3.8f;
+        c.atkSpaceMin = 2.1f;
+        c.atkSpaceMax = 2.6f;
+        c.siteSpaceMin = 0.15f;
+        c.siteSpaceMax = 0.25f;
+    }, "A blow of at most 3.8 never rings out a creature at its spawn, 4 units from the edge. An "
+       + "enemy swings again only after its 2 s attack clip has ended (2.1–2.6 s), so every blow it "
+       + "lands is seen; it decides more often (0.15–0.25 s) so it presses back, and the slower walk "
+       + "(1.6) means a pushed creature takes a while to return. A striker then wins about three "
+       + "fights in four after some ten connecting blows, about 20 s.");
 
     public static readonly IReadOnlyDictionary<string, Entry> Table = new Dictionary<string, Entry>
     {

@@ -29,11 +29,19 @@ public static class GameViewTemplate
         view.btnRight = right1;
         view.btnAtk = atk1;
         view.tipsBoss = BossNotice(root);
+        Countdown(root);
+        Verdict(root);
 
         var env = UiKit.Button(root, "BtnEnv", "btn_round_green", Vector2.zero, new Vector2(150, 158), icon: "star");
         env.rectTransform().Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-110, -130), new Vector2(150, 158));
         env.onClick.AddListener(view.OnBtnEnv);
         env.gameObject.AddComponent<BtnClickAudio>();
+        var pause = UiKit.Button(root, "BtnPause", "btn_round_blue", Vector2.zero, new Vector2(130, 136), icon: "pause");
+        pause.rectTransform().Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(100, -110), new Vector2(130, 136));
+        pause.onClick.AddListener(root.gameObject.AddComponent<FightPause>().OnBtnPause);
+        pause.Key(KeyCode.Escape, KeyCode.Pause);
+        pause.gameObject.AddComponent<BtnClickAudio>();
+
         // Only free play offers the scenery dialog.
         env.gameObject.SetActive(GameManager.I.IsAlive() && GameManager.I.IsPld);
         return root.gameObject;
@@ -65,8 +73,42 @@ public static class GameViewTemplate
         btn.targetGraphic = img;
         btn.clickDownScale = new Vector3(1.15f, 1.15f, 1);
         btn.onClick.AddListener(view.OnBtnAtk);
-        btn.Key(KeyCode.Space);
+        btn.Key(KeyCode.Space, KeyCode.Confirm);
         return btn;
+    }
+
+    // Over the middle of the ring, clear of the boss notice above it.
+    static void Countdown(RectTransform root)
+    {
+        var label = UiKit.Label(root, "Countdown", "3", 300, Palette.Yellow, new Vector2(0, 140), new Vector2(960, 380));
+        label.raycastTarget = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 80;
+        root.gameObject.AddComponent<FightCountdown>().label = label;
+    }
+
+    // Near the top, while the creatures arrive and before the countdown begins.
+    static void Verdict(RectTransform root)
+    {
+        var panel = UiKit.Image(root, "VerdictNotice", "toast_bg", new Vector2(0, 660), new Vector2(940, 170));
+        panel.raycastTarget = false;
+        var label = UiKit.Label(panel.transform, "Label", "", 62, Color.white, new Vector2(50, 4), new Vector2(760, 140));
+        label.raycastTarget = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 30;
+        var tick = UiKit.Image(panel.transform, "Tick", "tick", new Vector2(-392, 4), new Vector2(104, 104));
+        tick.raycastTarget = false;
+        tick.preserveAspect = true;
+        var cross = UiKit.Image(panel.transform, "Cross", "cross", new Vector2(-392, 4), new Vector2(96, 96));
+        cross.raycastTarget = false;
+        cross.preserveAspect = true;
+        panel.gameObject.AddComponent<PopBanner>();
+        var notice = root.gameObject.AddComponent<VerdictNotice>();
+        notice.panel = panel.gameObject;
+        notice.label = label;
+        notice.tick = tick;
+        notice.cross = cross;
+        panel.gameObject.SetActive(false);
     }
 
     static GameObject BossNotice(RectTransform root)

@@ -8,11 +8,12 @@ namespace DoodleArena.Game.Content;
 ///   Sun                   directional light
 ///   Battle                LevelParent; creatures are placed under it
 ///     MainCamera          the rig the follow moves (off while drawing)
-///       Camera            the battle camera, eased nearer or farther
+///       Camera            eased nearer or farther
+///         Lens            the battle camera; shakes on a blow
 ///     PlayerSite          x = −3.5, facing +x
-///     EnemySite0, 1       x = +3.5 and +5.5, facing −x
+///     EnemySite0, 1       x = +3.5 and +5.5, facing −x; spaced for the level's bodies
 ///   Scenery
-///     EnvParent, ArenaParent, EnvGroupParent, EnvScreen
+///     EnvParent, ArenaParent, EnvGroupParent, EnvScreen; ArenaFx answers blows and ring-outs
 ///   DrawCanvas
 public static class MainScene
 {
@@ -24,6 +25,8 @@ public static class MainScene
     public static readonly Vector3 CameraOnRig = new(0, 1.2f, -20);
     public const float CameraPitch = 7;
     public const float CameraFov = 68;
+    /// Wide enough that a boss pair and the player at opposite ring edges stay in view at 9:16.
+    public const float CameraMinWidthFov = 62;
 
     public static void Build()
     {
@@ -45,13 +48,28 @@ public static class MainScene
         director.playerSite = Site(battle.transform, "PlayerSite", PlayerSpawn, 90);
         for (int i = 0; i < EnemySpawns.Length; i++)
             director.enemySite.Add(Site(battle.transform, "EnemySite" + i, EnemySpawns[i], -90));
+        var layout = battle.AddComponent<EnemySiteLayout>();
+        layout.director = director;
+        layout.homeX = EnemySpawns.Select(s => s.x).ToArray();
+        // the box is the model's length deep and the director doubles every creature
+        layout.halfBodyOf = mesh => mesh != "" ? CreatureModelTable.Get(mesh).Length : 1;
 
         var scenery = new GameObject("Scenery").transform;
         scenery.SetParent(root, false);
-        ArenaScenery.BuildEnvironments(scenery, camera);
-        ArenaScenery.BuildArenas(scenery);
-        ArenaScenery.BuildEnvGroups(scenery, camera);
+        var holders = new[]
+        {
+            ArenaScenery.BuildEnvironments(scenery, camera),
+            ArenaScenery.BuildArenas(scenery),
+            ArenaScenery.BuildEnvGroups(scenery, camera),
+        };
         ArenaScenery.BuildScreens(scenery);
+        scenery.gameObject.AddComponent<ArenaFx>().sun = light;
+        if (GameBoot.Options.Scenery.Count > 0)
+        {
+            var pick = scenery.gameObject.AddComponent<SceneryPick>();
+            pick.holders.AddRange(holders.Select(h => h.GetComponent<SceneryHolder>()!));
+            pick.names.UnionWith(GameBoot.Options.Scenery);
+        }
 
         DrawCanvasBuilder.Build(root);
     }
@@ -65,8 +83,13 @@ public static class MainScene
         cam.transform.SetParent(rig.transform, false);
         cam.transform.localPosition = CameraOnRig;
         cam.transform.localEulerAngles = new Vector3(CameraPitch, 0, 0);
-        var camera = cam.AddComponent<Camera>();
+        // The lens under the camera carries the shake of a blow, so the director's placement stays as it is.
+        var lens = new GameObject("Lens");
+        lens.transform.SetParent(cam.transform, false);
+        lens.AddComponent<CameraShake>();
+        var camera = lens.AddComponent<Camera>();
         camera.fieldOfView = CameraFov;
+        camera.minHorizontalFieldOfView = CameraMinWidthFov;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 250;
         camera.clearFlags = CameraClearFlags.SolidColor;

@@ -74,6 +74,38 @@ public static class SceneryKit
     public static Transform Ground(Transform p, string name, Material mat, float y, float w, float d, float centreZ) =>
         Piece(p, name, Mesh.Plane, mat, new Vector3(0, y, centreZ), new Vector3(w / 10, 1, d / 10));
 
+    /// A sky all round: a big unlit ball, coloured from `top` overhead through `horizon` to `bottom`
+    /// below, drawn without fog so the gradient stays clean.
+    public static Transform SkyDome(Transform p, uint top, uint horizon, uint bottom, float radius = 200)
+    {
+        var sphere = Mesh.Sphere;
+        var colours = new Color[sphere.vertices.Length];
+        Color t = Color.Hex(top), h = Color.Hex(horizon), b = Color.Hex(bottom);
+        for (int i = 0; i < colours.Length; i++)
+        {
+            // The horizon band sits a little below eye level, where the far ground meets the sky.
+            float y = sphere.vertices[i].y * 2 + 0.06f;
+            colours[i] = y >= 0 ? Color.Lerp(h, t, MathF.Pow(Mathf.Clamp01(y * 2.2f), 0.7f)) : Color.Lerp(h, b, Mathf.Clamp01(-y * 4));
+        }
+        var mesh = new Mesh("Sky") { vertices = sphere.vertices, normals = sphere.normals, uv = sphere.uv, colors = colours, triangles = sphere.triangles };
+        var go = new GameObject("Sky");
+        go.transform.SetParent(p, false);
+        go.transform.localScale = Vector3.one * (radius * 2);
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.mesh = mesh;
+        mr.material = Mat(0xffffff, lit: false, fog: false);
+        return go.transform;
+    }
+
+    /// A material of its own (not shared through the cache), for pieces whose colour changes at run time.
+    public static Material OwnMat(string name, uint rgb, bool lit = false) => new("scenery_" + name) { color = Color.Hex(rgb), lit = lit };
+
+    /// See-through light: beams and pools that brighten what is behind them.
+    public static Material BeamMat(uint rgb, float alpha) => new("scenery_beam_" + rgb.ToString("x6", System.Globalization.CultureInfo.InvariantCulture))
+    {
+        color = Color.Hex(rgb, alpha), lit = false, fog = false, transparent = true,
+    };
+
     static Mesh BuildCone(int seg)
     {
         var v = new List<Vector3>();

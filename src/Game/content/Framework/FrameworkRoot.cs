@@ -90,6 +90,7 @@ public static class FrameworkRoot
         Object.DontDestroyOnLoad(world);
         var effects = Child(world, "Effect").AddComponent<EffectManager>();
         effects.templateList.Add(Load(SmokePath));
+        ArenaEffects.AddTo(effects.templateList);
         return world;
     }
 

@@ -5,6 +5,10 @@ namespace DoodleArena.Game.Content;
 public static class BootTemplates
 {
     public const string LoadViewPath = "UI/View/LoadView";
+    /// Pass mark from the second level on. Over every outline, a careful trace of the shown creature
+    /// passes it 100 % of the time, another creature's outline about 5 %, a scribble about 2 %
+    /// (DrawingBench --marks); 0.5 lets nearly any centred shape through.
+    public const float DrawMatch = 0.85f;
 
     public static void Register()
     {
@@ -18,6 +22,7 @@ public static class BootTemplates
         fw.GetComponentInChildren<ViewManager>(true)!.defaultView = LoadViewPath;
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.IsPld = GameBoot.Options.FreePlay;
+        gm.DrawMatch = DrawMatch;
     }
 
     static GameObject BuildLoadView()
@@ -65,5 +70,6 @@ public static partial class GameBoot
         ResultTemplates.Register();
         MenuTemplates.Register();
         EnvDialogTemplate.Register();
+        PauseDialogTemplate.Register();
     }
 }

@@ -15,6 +15,7 @@ public static class EnvDialogTemplate
         rib.raycastTarget = false;
         UiKit.Label(rib.transform, "Title", "", 68, Color.white, new Vector2(0, 14), new Vector2(520, 110), term: "Scenery");
         var d = root.gameObject.AddComponent<EnvDialog>();
+        root.gameObject.AddComponent<PausesWorld>();
 
         float y = 700;
         d.group = Section(card, "Group", "SceneryGroup", Names(EnvGroupParent.I), ref y, d.OnChangeGroup, exclusive: true);
@@ -23,16 +24,19 @@ public static class EnvDialogTemplate
         var screens = EnvScreen.I.IsAlive() ? EnvScreen.I.screen.Where(s => s.IsAlive()).Select(s => s.name).Distinct().ToList() : new List<string>();
         d.envScreen = Section(card, "EnvScreen", "SceneryScreens", screens, ref y, d.OnChangeEnvScreen, exclusive: false);
 
-        d.envScreenLight = Switch(card, "Light", "SceneryLight", new Vector2(-230, y - 40));
+        // One row per switch: the label on the left, the switch at the right edge, so neither covers the other.
+        y -= 30;
+        d.envScreenLight = Switch(card, "Light", "SceneryLight", y);
         d.envScreenLight.onValueChanged.AddListener(_ => d.OnChangeEnvScreenLight());
-        d.meshIcon = Switch(card, "MeshIcon", "SceneryIcon", new Vector2(230, y - 40));
+        y -= RowPitch;
+        d.meshIcon = Switch(card, "MeshIcon", "SceneryIcon", y);
         d.meshIcon.onValueChanged.AddListener(_ => d.OnChangeMeshIcon());
-        y -= 150;
-        d.button = Switch(card, "Button", "SceneryLayout", new Vector2(-230, y - 40));
+        y -= RowPitch;
+        d.button = Switch(card, "Button", "SceneryLayout", y);
         d.button.onValueChanged.AddListener(_ => d.OnChangeButton(0));
-        y -= 170;
+        y -= RowPitch + 10;
         d.atkSpaceSlider = SliderRow(card, "AtkSpace", "SceneryAtkPace", y);
-        y -= 130;
+        y -= RowPitch + 10;
         d.moveSpaceSlider = SliderRow(card, "MoveSpace", "SceneryMovePace", y);
 
         var close = UiKit.Button(card, "BtnClose", "btn_green", new Vector2(0, -770), new Vector2(460, 140), term: "Done", fontSize: 56);
@@ -42,19 +46,22 @@ public static class EnvDialogTemplate
         return root.gameObject;
     }
 
+    /// The card's usable width: inside the frame's blue border.
+    const float Inner = 860, RowPitch = 104, SwitchWidth = 150, LabelGap = 24;
+
     static List<string> Names(SceneryHolder? holder) =>
         holder.IsAlive() ? holder!.transform.Children.Select(c => c.gameObject.name).ToList() : new List<string>();
 
     static RectTransform Section(RectTransform card, string name, string term, List<string> names, ref float y, Action changed, bool exclusive)
     {
-        var title = UiKit.Label(card, name + "Title", "", 44, Palette.Ink, new Vector2(-200, y), new Vector2(500, 64), outline: false, term: term);
+        var title = UiKit.Label(card, name + "Title", "", 44, Palette.Ink, new Vector2(-Inner / 2 + 300, y), new Vector2(600, 64), outline: false, term: term);
         title.alignment = TextAnchor.MiddleLeft;
-        y -= 70;
+        y -= 78;
         var chips = exclusive ? names.Append(EnvDialog.None).ToList() : names;
         int rows = Math.Max(1, (chips.Count + 3) / 4);
-        var container = UiKit.Rect(card, name, new Vector2(0, y - (rows - 1) * 45), new Vector2(880, rows * 90));
+        var container = UiKit.Rect(card, name, new Vector2(0, y - (rows - 1) * 45), new Vector2(Inner, rows * 90));
         var grid = container.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(205, 78);
+        grid.cellSize = new Vector2(203, 78);
         grid.spacing = new Vector2(12, 12);
         grid.constraintCount = 4;
         grid.childAlignment = TextAnchor.UpperCenter;
@@ -66,14 +73,18 @@ public static class EnvDialogTemplate
         }
         foreach (var chip in chips)
         {
-            var bg = UiKit.Image(container, chip, "btn_gray", Vector2.zero, new Vector2(205, 78));
-            var on = UiKit.Image(bg.transform, "On", "btn_blue", Vector2.zero, new Vector2(205, 78));
+            var bg = UiKit.Image(container, chip, "btn_gray", Vector2.zero, new Vector2(203, 78));
+            var on = UiKit.Image(bg.transform, "On", "btn_blue", Vector2.zero, new Vector2(203, 78));
             on.raycastTarget = false;
             on.rectTransform.Stretch();
-            var label = UiKit.Label(bg.transform, "Label", Pretty(chip), 30, Color.white, new Vector2(0, 4), new Vector2(190, 60));
-            label.rectTransform.Stretch(8, 4, 8, 4);
+            // The chip keeps the variant's name; the player reads its display name.
+            string chipTerm = ShownTexts.SceneryPrefix + chip;
+            bool named = LocalizationManager.HasTerm(chipTerm);
+            var label = UiKit.Label(bg.transform, "Label", named ? "" : ShownTexts.SceneryFallback(chip), 34, Color.white,
+                new Vector2(0, 4), new Vector2(190, 60), term: named ? chipTerm : null);
+            label.rectTransform.Stretch(12, 8, 12, 4);
             label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 16;
+            label.resizeTextMinSize = 18;
             var t = bg.gameObject.AddComponent<Toggle>();
             t.graphic = on;
             t.group = group;
@@ -86,23 +97,25 @@ public static class EnvDialogTemplate
         return container;
     }
 
-    /// "Volcano_Group" reads better as "Volcano Group" on a chip.
-    static string Pretty(string name) => name.Replace('_', ' ');
-
-    static Toggle Switch(RectTransform card, string name, string term, Vector2 pos)
+    static Toggle Switch(RectTransform card, string name, string term, float y)
     {
-        var label = UiKit.Label(card, name + "Label", "", 40, Palette.Ink, pos + new Vector2(-40, 0), new Vector2(300, 70), outline: false, term: term);
-        label.alignment = TextAnchor.MiddleRight;
-        var t = UiKit.Switch(card, name, pos + new Vector2(180, 0), new Vector2(150, 82));
+        float labelWidth = Inner - SwitchWidth - LabelGap;
+        var label = UiKit.Label(card, name + "Label", "", 40, Palette.Ink, new Vector2(-Inner / 2 + labelWidth / 2, y), new Vector2(labelWidth, 70), outline: false, term: term);
+        label.alignment = TextAnchor.MiddleLeft;
+        var t = UiKit.Switch(card, name, new Vector2(Inner / 2 - SwitchWidth / 2, y), new Vector2(SwitchWidth, 82));
         t.gameObject.AddComponent<BtnClickAudio>();
         return t;
     }
 
     static Slider SliderRow(RectTransform card, string name, string term, float y)
     {
-        var label = UiKit.Label(card, name + "Label", "", 40, Palette.Ink, new Vector2(-300, y), new Vector2(300, 70), outline: false, term: term);
+        const float trackWidth = 500;
+        float labelWidth = Inner - trackWidth - LabelGap;
+        var label = UiKit.Label(card, name + "Label", "", 40, Palette.Ink, new Vector2(-Inner / 2 + labelWidth / 2, y), new Vector2(labelWidth, 70), outline: false, term: term);
         label.alignment = TextAnchor.MiddleLeft;
-        var track = UiKit.Image(card, name, "slider_track", new Vector2(130, y), new Vector2(520, 44));
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 26;
+        var track = UiKit.Image(card, name, "slider_track", new Vector2(Inner / 2 - trackWidth / 2, y), new Vector2(trackWidth, 44));
         var fillArea = UiKit.Fill(track.transform, "Fill Area");
         fillArea.Stretch(8, 10, 8, 10);
         var fill = UiKit.Image(fillArea, "Fill", "slider_fill", Vector2.zero, Vector2.zero);

@@ -35,7 +35,7 @@ public static class MenuTemplates
         var row = UiKit.Image(parent, name + "Row", "panel", new Vector2(0, y), new Vector2(720, 170));
         row.raycastTarget = false;
         UiKit.Image(row.transform, "Icon", icon, new Vector2(-270, 0), new Vector2(110, 110)).raycastTarget = false;
-        var label = UiKit.Label(row.transform, "Label", "", 54, Palette.Ink, new Vector2(-30, 0), new Vector2(360, 110), outline: false, term: term);
+        var label = UiKit.Label(row.transform, "Label", "", 54, Palette.Ink, new Vector2(-15, 0), new Vector2(330, 110), outline: false, term: term);
         label.alignment = TextAnchor.MiddleLeft;
         var t = UiKit.Switch(row.transform, name, new Vector2(240, 0), new Vector2(176, 97));
         // Starts on, as the switches usually are, so opening the dialog changes nothing.
@@ -108,6 +108,8 @@ public static class MenuTemplates
         var name = UiKit.Label(bg.transform, "Name", "", 28, Palette.Ink, new Vector2(0, -86), new Vector2(180, 44), outline: false);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 16;
+        // The entry's text is the creature's Name; the player reads its display name.
+        name.termPrefix = ShownTexts.CreaturePrefix;
         var t = bg.gameObject.AddComponent<Toggle>();
         t.graphic = on;
         bg.gameObject.AddComponent<BtnClickAudio>();

@@ -68,7 +68,8 @@ public static class ResultTemplates
         coinIcon.raycastTarget = false;
         d.txtEarnOne = UiKit.Label(close.transform, "TxtEarnOne", "+100", 60, Color.white, new Vector2(50, 8), new Vector2(260, 100));
         close.onClick.AddListener(d.OnBtnClose);
-        close.Key(KeyCode.Escape);
+        // A pad's A takes the plain +100: a video is never started without asking for it by name.
+        close.Key(KeyCode.Escape, KeyCode.Confirm);
         Feedback(close);
         return root.gameObject;
     }
@@ -85,13 +86,20 @@ public static class ResultTemplates
         img.raycastTarget = false;
         img.preserveAspect = true;
         pic.localEulerAngles = new Vector3(0, 0, 12);
-        UiKit.Label(card, "Hint", "", 46, Palette.Ink, new Vector2(0, -150), new Vector2(720, 120), outline: false, term: "TryAgainHint");
+        var hint = UiKit.Label(card, "Hint", "", 42, Palette.Ink, new Vector2(0, -150), new Vector2(760, 150), outline: false, term: LossTip(DrawCanvas.lastVerdict));
+        hint.resizeTextForBestFit = true;
+        hint.resizeTextMinSize = 26;
         var close = UiKit.Button(card, "BtnClose", "btn_blue", new Vector2(0, -310), new Vector2(520, 160), term: "TryAgain", icon: "refresh", fontSize: 58);
         close.onClick.AddListener(d.OnBtnClose);
-        close.Key(KeyCode.Return, KeyCode.Escape);
+        close.Key(KeyCode.Return, KeyCode.Escape).Key(KeyCode.Confirm);
         Feedback(close);
         return root.gameObject;
     }
+
+    /// A tip that fits the lost fight: a drawing that did not match summoned a stranger, so trace
+    /// better; a creature that answered lost the fight itself, so fight better.
+    public static string LossTip(TraceVerdict? verdict) =>
+        verdict is { passed: false } ? "TipTraceMissed" : "TipFight";
 
     /// Click sound and press scaling, as every button has.
     public static void Feedback(Button b)
