@@ -51,7 +51,7 @@ public static class MarkSurvey
         }
 
         Console.WriteLine($"pass mark survey over {names.Length} outlines; trials per outline: careful {Careful}, other {Others}, scribble {Scribbles}, oval {Ovals}");
-        Console.WriteLine("mark  | careful: mean  worst (creature)          | other: mean  worst | scribble: mean  worst | oval: mean  worst");
+        Console.WriteLine("mark  | careful: mean, worst creature   | other: mean, worst creature     | scribble: mean, worst creature  | oval: mean, worst creature");
         for (int m = 0; m < Marks.Length; m++)
         {
             var row = new List<string>();
@@ -60,7 +60,9 @@ public static class MarkSurvey
                 var rates = passes[k].Select(p => 100.0 * p[m] / trials[k]).ToArray();
                 double mean = rates.Average();
                 int worst = k == 0 ? Array.IndexOf(rates, rates.Min()) : Array.IndexOf(rates, rates.Max());
-                row.Add(k == 0 ? $"{mean,6:0.0}% {rates[worst],6:0.0}% ({names[worst],-18})" : $"{mean,6:0.0}% {rates[worst],6:0.0}%");
+                string who = rates[worst] == 100 ? "all pass" : names[worst];
+                if (k != 0) who = rates[worst] == 0 ? "none pass" : names[worst];
+                row.Add($"{mean,6:0.0}% {rates[worst],6:0.0}% ({who,-14})");
             }
             Console.WriteLine($"{Marks[m]:0.00}  | {string.Join(" | ", row)}");
         }

@@ -27,7 +27,7 @@ static class App
         }
 
         var console = new ConsoleLog();
-        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"));
+        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"), o.DebugLog);
         Engine.Debug.AddSink(console);
         if (file != null) Engine.Debug.AddSink(file);
         try { return RunWindow(o); }
@@ -48,12 +48,22 @@ static class App
         Application.persistentDataPath = o.DataDir;
         LocalizationManager.SettingsPath = Path.Combine(o.DataDir, "language.json");
 
+        Engine.Platform.Haptics = new DesktopHaptics();
+
+        // Every ending the process is told about goes through the frame loop's exit, which saves.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+        using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; interrupted = true; });
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, c => { c.Cancel = true; interrupted = true; });
 
-        if (GraphicsProbe.DisplayProblem() is { } noDisplay)
+        if (X11Session.DisplayProblem() is { } noDisplay)
         {
             Engine.Debug.LogError("Could not open a window: " + noDisplay + ".");
+            return 1;
+        }
+        if (!X11Session.Hold())
+        {
+            Engine.Debug.LogError($"Could not open a window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer.");
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -61,15 +71,19 @@ static class App
         if (!software) flags |= ConfigFlags.Msaa4xHint;
         if (!o.Fast) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Capture();
         RL.SetConfigFlags(flags);
         long windowFrom = Stopwatch.GetTimestamp();
         RL.InitWindow(o.Width, o.Height, "Doodle Arena");
+        NativeLog.Opened();
+        X11Session.Release();
         StartupClock.Phase("window", windowFrom, o.Bench);
         if (!RL.IsWindowReady())
         {
             Engine.Debug.LogError("Could not open a window (is there a display?).");
             return 1;
         }
+        X11Session.Watch(host.QuitNow);
         var gl = GraphicsProbe.Renderer();
         bool softwareGl = GraphicsProbe.IsSoftwareRenderer(gl);
         if (softwareGl && !software) GraphicsProbe.DisableMultisample();
@@ -160,7 +174,7 @@ static class App
         int fbW = 0, fbH = 0;
         // Bots and timed runs play on whatever has the focus.
         bool followFocus = !o.Autoplay && o.Frames == null;
-        while (!RL.WindowShouldClose() && !interrupted && host.running)
+        while (!RL.WindowShouldClose() && !interrupted && !X11Session.Lost && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             if (followFocus) Application.isFocused = RL.IsWindowFocused();

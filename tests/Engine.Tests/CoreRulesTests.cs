@@ -44,6 +44,28 @@ public class CoreRulesTests
         Assert.Equal(new[] { "g.OnEnable", "g.Update", "g.LateUpdate" }, Probe.journal);
     }
 
+    sealed class ShyProbe : MonoBehaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Awake() { seen.Add("Awake"); enabled = false; }
+        protected override void OnEnable() => seen.Add("OnEnable");
+        protected override void OnDisable() => seen.Add("OnDisable");
+        protected override void Start() => seen.Add("Start");
+        protected override void Update() => seen.Add("Update");
+    }
+
+    [Fact]
+    public void A_behaviour_that_switches_itself_off_in_Awake_is_never_enabled()
+    {
+        var host = World60.New();
+        var p = new GameObject("g").AddComponent<ShyProbe>();
+        host.Step(World60.Dt, 2);
+        Assert.Equal(new[] { "Awake" }, p.seen);
+        p.enabled = true;
+        host.Step(World60.Dt);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, p.seen);
+    }
+
     sealed class Two : MonoBehaviour
     {
         public readonly List<string> ran = new();
@@ -78,6 +100,30 @@ public class CoreRulesTests
         Assert.Equal(new[] { "A", "B" }, other.ran);
     }
 
+    sealed class Ordered : MonoBehaviour
+    {
+        public static readonly List<string> ran = new();
+        public void Boom() => throw new InvalidOperationException("boom");
+        public void First() => ran.Add("first " + Time.frameCount);
+        public void Second() => ran.Add("second " + Time.frameCount);
+    }
+
+    [Fact]
+    public void Invokes_due_in_one_frame_all_run_in_it_even_after_one_that_throws()
+    {
+        var host = World60.New();
+        using var log = new LogCapture();
+        Ordered.ran.Clear();
+        var o = new GameObject("o").AddComponent<Ordered>();
+        o.Invoke(nameof(Ordered.First), 0.05f);
+        o.Invoke(nameof(Ordered.Boom), 0.05f);
+        o.Invoke(nameof(Ordered.Second), 0.05f);
+        host.Step(0.1f);
+        Assert.Equal(new[] { "first 1", "second 1" }, Ordered.ran);
+        Assert.True(log.HasExceptions);
+        Assert.Equal(0, EngineHost.Census().invokes);
+    }
+
     [Fact]
     public void An_invoke_of_a_missing_method_warns_and_schedules_nothing()
     {
@@ -107,8 +153,10 @@ public class CoreRulesTests
         Assert.Equal(3 * dt, Time.unscaledTime, 4);
         Assert.Equal(Time.unscaledTime, Time.realtimeSinceStartup);
         Assert.Equal(3, Time.frameCount);
+        Application.targetFrameRate = 60;
         World60.New();
         Assert.Equal((0f, 0f, 1f, 0.02f, 0), (Time.time, Time.unscaledTime, Time.timeScale, Time.fixedDeltaTime, Time.frameCount));
+        Assert.Equal(-1, Application.targetFrameRate);
     }
 
     [Fact]

@@ -42,6 +42,23 @@ public class TransformTests
         Assert.Same(parent, child.root);
         child.position = new Vector3(10, 0, 0);
         Near(Vector3.zero, child.localPosition);
+        child.rotation = Quaternion.identity;
+        Near(Vector3.forward, child.forward);
+        Near(new Vector3(0, -90, 0), Signed(child.localEulerAngles));   // undoing the parent's turn
+    }
+
+    static Vector3 Signed(Vector3 e) => new(e.x > 180 ? e.x - 360 : e.x, e.y > 180 ? e.y - 360 : e.y, e.z > 180 ? e.z - 360 : e.z);
+
+    [Fact]
+    public void Roots_keep_their_order_and_a_root_cannot_be_moved_among_them()
+    {
+        World60.New();
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        Assert.Equal((0, 1), (a.GetSiblingIndex(), b.GetSiblingIndex()));
+        b.SetAsFirstSibling();
+        Assert.Equal((0, 1), (a.GetSiblingIndex(), b.GetSiblingIndex()));
+        Assert.Same(a, a.root);
     }
 
     [Theory]
@@ -70,7 +87,7 @@ public class TransformTests
     public void A_transform_cannot_become_its_own_descendant()
     {
         var (parent, child) = Pair();
-        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+        Assert.Equal("Cannot parent a transform to its own descendant", Assert.Throws<InvalidOperationException>(() => parent.SetParent(child)).Message);
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(parent));
         Assert.True(child.IsChildOf(parent));
         Assert.True(child.IsChildOf(child));

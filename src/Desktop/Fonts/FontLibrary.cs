@@ -52,8 +52,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     FontLibrary(FontPlan plan, AtlasCache? cache)
     {
         Plan = plan;
-        metrics = new FontMetrics(plan);
         this.cache = cache;
+        metrics = new FontMetrics(plan);
     }
 
     /// Loads the fonts of a plan with the given characters. Needs the window (a GL context). Atlases

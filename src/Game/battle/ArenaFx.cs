@@ -91,7 +91,7 @@ public class ArenaFx : MonoBehaviour
         if (t.print != null)
         {
             float k = t.flash < 0.16f ? 1 - t.flash / 0.16f : 0;
-            t.print.emission = new Color(k, k, k, 0.85f);
+            t.print.emission = new Color(k, k, k, 0.6f);
         }
         Breathe(t, lp);
     }

@@ -51,18 +51,20 @@ public class GamepadTests
         kit.ReachTheDrawScreen();
         kit.TraceThePig();
         kit.Press(p => p with { south = true });
-        kit.Step(60 * 7);
+        kit.StepUntil(() => LevelParent.I.player.IsAlive(), 60 * 3, "the player's creature");
         var lp = LevelParent.I;
         var player = lp.player!;
+        kit.StepUntil(() => Time.time > player.actsFrom + 0.1f, 60 * 15, "the controls");
 
-        float x0 = player.transform.position.x;
+        // Where the player is headed: the body eases after it a share per frame.
+        float x0 = player.toPosition.x;
         kit.Pad = new GamepadState { connected = true, stickX = 1 };
         kit.Step(20);
-        float x1 = player.transform.position.x;
+        float x1 = player.toPosition.x;
         Assert.True(x1 > x0 + 0.3f, $"stick right: {x0} -> {x1}");
         kit.Pad = new GamepadState { connected = true, left = true };
-        kit.Step(40);
-        Assert.True(player.transform.position.x < x1 - 0.3f, $"d-pad left: {x1} -> {player.transform.position.x}");
+        kit.Step(20);
+        Assert.True(player.toPosition.x < x1 - 0.3f, $"d-pad left: {x1} -> {player.toPosition.x}");
 
         int strikes = 0;
         EventManager.On(EventConf.PlayerAtk, () => strikes++);
