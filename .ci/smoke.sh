@@ -50,4 +50,35 @@ if ! grep -Eq '"level": *([2-9]|[1-9][0-9])' "$tmp/save.json" 2>/dev/null; then
   exit 1
 fi
 
+# The published folder, started from elsewhere: it must find its own runtime and assets.
+pub="$tmp/published"
+dotnet publish src/Desktop -c Release -r linux-x64 -o "$pub" -v quiet -nologo >"$tmp/publish.log" 2>&1 || { cat "$tmp/publish.log"; echo "smoke: FAILED (publish)"; exit 1; }
+mkdir -p "$tmp/elsewhere"
+set +e
+for attempt in 1 2 3; do
+  (cd "$tmp/elsewhere" && xvfb-run -a -s "-screen 0 1280x1400x24" "$pub/DoodleArena.Desktop" \
+    --frames 120 --screenshot "$tmp/published.png" --data-dir "$tmp/published-data" --mute --platform NoAD >"$tmp/published.log" 2>&1)
+  prc=$?
+  [ "$prc" -eq 0 ] && break
+  grep -q "Xvfb failed to start\|cannot open display" "$tmp/published.log" || break
+  sleep 2
+done
+set -e
+if [ "$prc" -ne 0 ]; then
+  tail -n 40 "$tmp/published.log"
+  echo "smoke: FAILED (published build exit code $prc)"
+  exit 1
+fi
+if ! pcheck=$("$pub/DoodleArena.Desktop" --check-image "$tmp/published.png" 2>&1); then
+  echo "$pcheck"
+  echo "smoke: FAILED (published build screenshot)"
+  exit 1
+fi
+if grep -q "Exception:" "$tmp/published-data/doodle-arena.log"; then
+  grep -n -A 8 "Exception:" "$tmp/published-data/doodle-arena.log" | head -n 40
+  echo "smoke: FAILED (exception in the published build's log)"
+  exit 1
+fi
+
+echo "smoke: ok - published linux-x64 build ran 120 frames from another folder, ${pcheck#*: }"
 echo "smoke: ok - $frames frames, level $(grep -Eo '"level": *[0-9]+' "$tmp/save.json" | grep -Eo '[0-9]+'), ${check#*: }"

@@ -4,12 +4,13 @@ using DoodleArena.Game;
 
 namespace DoodleArena.Bench;
 
-/// Whole one-enemy fights in the Main scene with three kinds of player, at attack levels 1 and 3
+/// Whole fights in the Main scene with three kinds of player, at attack levels 1, 2 and 3
 /// (the upgrade raises the enemies' knock-back too, as it does in the game):
 ///   striker: walks in, strikes when in reach after a 0.1–0.5 s reaction, once per swing (1 s),
 ///            and steps off its own edge;
 ///   masher:  holds right while out of reach and presses attack every 0.1–0.3 s from the start;
-///   passive: touches nothing.
+///   passive: touches nothing;
+/// and the striker and masher against the two enemies of a boss level.
 /// Fight length counts from the moment the controls work (7 s after the start) to the verdict.
 /// A connecting blow is a knock-back seen on any creature (a jump of its target position).
 public static class Balance
@@ -17,34 +18,51 @@ public static class Balance
     public const float MaxFight = 120;
     enum Policy { Striker, Masher, Passive }
 
-    public static void Run(EngineHost host, GameManager gm, Func<int> verdicts, int fights, Dictionary<string, float> overrides)
+    public static void Run(EngineHost host, GameManager gm, Func<int> verdicts, int fights, Dictionary<string, float> overrides, bool strikerOnly)
     {
         if (overrides.Count > 0)
             Console.WriteLine("overrides: " + string.Join(", ", overrides.Select(o => $"{o.Key}={o.Value.ToString(CultureInfo.InvariantCulture)}")));
-        Console.WriteLine($"{fights} one-enemy fights per row, random creatures; fight length from the controls to the verdict, cut at {MaxFight:0} s");
-        Console.WriteLine("policy   attack | won     | median fight | p10-p90 s   | blows/fight (player+enemy) | unsettled");
-        foreach (float attack in new[] { 1f, 3f })
-            foreach (var policy in new[] { Policy.Striker, Policy.Masher, Policy.Passive })
+        Console.WriteLine($"{fights} fights per row (one enemy, or two on the \"vs 2\" rows), random creatures; fight length from the controls to the verdict, cut at {MaxFight:0} s");
+        Console.WriteLine("policy    attack | won     | median fight | p10-p90 s   | blows/fight (player+enemy) | unsettled");
+        var policies = strikerOnly ? new[] { Policy.Striker } : new[] { Policy.Striker, Policy.Masher, Policy.Passive };
+        foreach (float attack in new[] { 1f, 2f, 3f })
+            foreach (var policy in policies)
             {
                 var rng = new System.Random(17 + (int)attack * 10 + (int)policy);
                 gm.attackLevel = attack;
                 gm.speedLevel = 1;
-                var results = Enumerable.Range(0, fights).Select(_ => Fight(host, gm, verdicts, policy, rng, overrides)).ToList();
-                var lengths = results.Select(r => r.seconds).OrderBy(s => s).ToList();
-                int won = results.Count(r => r.won), open = results.Count(r => !r.settled);
-                Console.WriteLine($"{policy,-8} {attack,6:0} | {100.0 * won / fights,5:0.0}%  | {lengths[fights / 2],9:0.0} s | {lengths[fights / 10],5:0.0}-{lengths[fights * 9 / 10],5:0.0} | "
-                    + $"{results.Average(r => r.playerBlows + r.enemyBlows),5:0.0} ({results.Average(r => r.playerBlows):0.0}+{results.Average(r => r.enemyBlows):0.0})"
-                    + $"{"",12} | {open}");
+                var results = Enumerable.Range(0, fights).Select(_ => Fight(host, gm, verdicts, policy, rng, overrides, 1)).ToList();
+                Row(policy.ToString(), attack, results, fights);
             }
+        // Boss levels: two enemies on the spaced spawn points.
+        foreach (float attack in strikerOnly ? new[] { 1f } : new[] { 1f, 3f })
+        {
+            var rng = new System.Random(99 + (int)attack);
+            gm.attackLevel = attack;
+            foreach (var policy in strikerOnly ? new[] { Policy.Striker } : new[] { Policy.Striker, Policy.Masher })
+            {
+                var results = Enumerable.Range(0, fights).Select(_ => Fight(host, gm, verdicts, policy, rng, overrides, 2)).ToList();
+                Row(policy + " vs 2", attack, results, fights);
+            }
+        }
+    }
+
+    static void Row(string policy, float attack, List<Result> results, int fights)
+    {
+        var lengths = results.Select(r => r.seconds).OrderBy(s => s).ToList();
+        int won = results.Count(r => r.won), open = results.Count(r => !r.settled);
+        Console.WriteLine($"{policy,-12} {attack,2:0} | {100.0 * won / fights,5:0.0}%  | {lengths[fights / 2],9:0.0} s | {lengths[fights / 10],5:0.0}-{lengths[fights * 9 / 10],5:0.0} | "
+            + $"{results.Average(r => r.playerBlows + r.enemyBlows),5:0.0} ({results.Average(r => r.playerBlows):0.0}+{results.Average(r => r.enemyBlows):0.0})"
+            + $"{"",12} | {open}");
     }
 
     readonly record struct Result(bool won, bool settled, float seconds, int playerBlows, int enemyBlows);
 
-    static Result Fight(EngineHost host, GameManager gm, Func<int> verdicts, Policy policy, System.Random rng, Dictionary<string, float> overrides)
+    static Result Fight(EngineHost host, GameManager gm, Func<int> verdicts, Policy policy, System.Random rng, Dictionary<string, float> overrides, int enemies)
     {
         gm.player = CreatureConf.list[CreatureConf.GetRandomId()];
         gm.enemy.Clear();
-        gm.enemy.Add(CreatureConf.list[CreatureConf.GetRandomId()]);
+        for (int i = 0; i < enemies; i++) gm.enemy.Add(CreatureConf.list[CreatureConf.GetRandomId()]);
         int before = verdicts();
         host.Step(1 / 60f);   // the scene lays out its spawn points for the new enemies
         LevelParent.I.StartLevel();

@@ -51,7 +51,7 @@ public static class MarkSurvey
         }
 
         Console.WriteLine($"pass mark survey over {names.Length} outlines; trials per outline: careful {Careful}, other {Others}, scribble {Scribbles}, oval {Ovals}");
-        Console.WriteLine("mark  | careful: mean  worst (creature)          | other: mean  worst | scribble: mean  worst | oval: mean  worst");
+        Console.WriteLine("mark  | careful: mean, worst creature   | other: mean, worst creature     | scribble: mean, worst creature  | oval: mean, worst creature");
         for (int m = 0; m < Marks.Length; m++)
         {
             var row = new List<string>();
@@ -60,7 +60,9 @@ public static class MarkSurvey
                 var rates = passes[k].Select(p => 100.0 * p[m] / trials[k]).ToArray();
                 double mean = rates.Average();
                 int worst = k == 0 ? Array.IndexOf(rates, rates.Min()) : Array.IndexOf(rates, rates.Max());
-                row.Add(k == 0 ? $"{mean,6:0.0}% {rates[worst],6:0.0}% ({names[worst],-18})" : $"{mean,6:0.0}% {rates[worst],6:0.0}%");
+                string who = rates[worst] == 100 ? "all pass" : names[worst];
+                if (k != 0) who = rates[worst] == 0 ? "none pass" : names[worst];
+                row.Add($"{mean,6:0.0}% {rates[worst],6:0.0}% ({who,-14})");
             }
             Console.WriteLine($"{Marks[m]:0.00}  | {string.Join(" | ", row)}");
         }
@@ -69,6 +71,13 @@ public static class MarkSurvey
             var weak = Enumerable.Range(0, names.Length).Where(c => passes[0][c][m] < 0.95 * Careful).Select(c => $"{names[c]} {passes[0][c][m]}%").ToList();
             var ovals = Enumerable.Range(0, names.Length).Where(c => passes[3][c][m] > 0).Select(c => $"{names[c]} {100 * passes[3][c][m] / Ovals}%").ToList();
             Console.WriteLine($"{Marks[m]:0.00}: careful below 95%: {(weak.Count == 0 ? "none" : string.Join(", ", weak))}; ovals passing: {(ovals.Count == 0 ? "none" : string.Join(", ", ovals))}");
+        }
+        // Outlines that take many other creatures' traces: the art to look at first.
+        for (int m = 0; m < Marks.Length; m++)
+        {
+            var loose = Enumerable.Range(0, names.Length).Where(c => passes[1][c][m] > 0.25 * Others)
+                .OrderByDescending(c => passes[1][c][m]).Select(c => $"{names[c]} {100.0 * passes[1][c][m] / Others:0}%").ToList();
+            Console.WriteLine($"{Marks[m]:0.00}: outlines taking over 25% of other creatures' traces: {(loose.Count == 0 ? "none" : string.Join(", ", loose))}");
         }
     }
 

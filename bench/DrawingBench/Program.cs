@@ -51,6 +51,51 @@ foreach (var (label, drawing) in new[] { ("trace", Trace(outline)), ("scribble",
     Console.WriteLine($"[{label}] ratio scoring loops / baseline: {loops.median / baseline.median:0.00}x");
 }
 
+// The live coverage meter while the BlackWidow is traced: one new point a frame, as the capture adds
+// them, through 500 points in 5 strokes. Baseline in the same run: counting both scores from scratch
+// at the same moment (what a meter without memory would do every frame).
+{
+    var cov = canvas.GetComponent<TraceCoverage>()!;
+    var trace = Trace(outline);
+    var track = new List<double>();
+    var recount = new List<double>();
+    long trackBytes = 0;
+    for (int round = 0; round < 12; round++)
+    {
+        canvas.RemoveAllLine();
+        cov.Track();
+        foreach (var stroke in trace)
+        {
+            var line = canvas.NewLine();
+            foreach (var p in stroke)
+            {
+                line.positionCount++;
+                line.SetPosition(line.positionCount - 1, p);
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                cov.Track();
+                long t1 = Stopwatch.GetTimestamp();
+                if (round >= 2) trackBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                var lines = canvas.Lines as List<LineRenderer> ?? canvas.Lines.ToList();
+                long t2 = Stopwatch.GetTimestamp();
+                int sink = DrawCanvas.CountCoveredOutlinePoints(lines, outline, maxSqr) + DrawCanvas.CountPointsNearOutline(lines, outline, maxSqr);
+                long t3 = Stopwatch.GetTimestamp();
+                if (sink < 0) Console.WriteLine(sink);
+                if (round < 2) continue;   // warm-up
+                track.Add((t1 - t0) * 1e6 / Stopwatch.Frequency);
+                recount.Add((t3 - t2) * 1e6 / Stopwatch.Frequency);
+            }
+        }
+    }
+    track.Sort();
+    recount.Sort();
+    Console.WriteLine($"[meter] coverage {cov.Coverage:0.000}, precision {cov.Precision:0.000} after the trace (scores {canvas.GetProgress():0.000} / {canvas.GetProgress2():0.000})");
+    Console.WriteLine($"[meter] per frame with a new point: median {track[track.Count / 2]:0.0} us, p99 {track[(int)(track.Count * 0.99)]:0.0} us, max {track[^1]:0.0} us, "
+        + $"{trackBytes / (double)track.Count:0.00} bytes allocated per frame");
+    Console.WriteLine($"[meter] baseline full recount per frame: median {recount[recount.Count / 2]:0.0} us, max {recount[^1]:0.0} us; "
+        + $"ratio meter / recount (median) {track[track.Count / 2] / recount[recount.Count / 2]:0.000}x");
+}
+
 // Median of single timings, and bytes allocated per call over all timed calls.
 static (double median, double bytes) Measure(Func<int> score)
 {

@@ -83,6 +83,7 @@ for (int i = 0; i < 42; i++)
 
 var camera = new Camera3D(new Vector3(0, 6.5f, -14), new Vector3(0, 1.5f, 0), Vector3.UnitY, 50, CameraProjection.Perspective);
 var times = new List<double>();
+double cpuAtWarmup = 0;
 long last = 0;
 double firstFrameMs = -1;
 for (int f = 0; f < frames && !RL.WindowShouldClose(); f++)
@@ -109,6 +110,7 @@ for (int f = 0; f < frames && !RL.WindowShouldClose(); f++)
 
     long now = Stopwatch.GetTimestamp();
     if (f == 0) firstFrameMs = (DateTime.UtcNow - start).TotalMilliseconds;
+    if (f == warmup) cpuAtWarmup = CpuMs();
     else if (f > warmup) times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
     last = now;
 }
@@ -117,9 +119,18 @@ RL.UnloadShader(shader);
 foreach (var s in shapes) RL.UnloadMesh(s);
 RL.CloseWindow();
 
+double cpuPerFrame = times.Count > 0 ? (CpuMs() - cpuAtWarmup) / times.Count : 0;
 times.Sort();
 var ci = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Format(ci, "startup: first frame presented {0:0} ms after process start", firstFrameMs));
 if (times.Count > 0)
     Console.WriteLine(string.Format(ci, "floor: {0} frames at 540x960 after {1} warm-up | whole frame median {2:0.00} ms, p95 {3:0.00} ms",
         times.Count, warmup, times[times.Count / 2], times[(int)(times.Count * 0.95)]));
+Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuPerFrame));
+
+// CPU time of every thread of the process, the software rasteriser's included.
+static double CpuMs()
+{
+    using var self = Process.GetCurrentProcess();
+    return self.TotalProcessorTime.TotalMilliseconds;
+}

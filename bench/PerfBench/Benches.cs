@@ -12,25 +12,32 @@ static partial class Benches
     {
         string frames = (o.Frames + Warmup).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var floor = new List<double>();
-        var ratios = o.Games.ToDictionary(g => g.name, _ => (fight: new List<double>(), draw: new List<double>()));
+        var ratios = o.Games.ToDictionary(g => g.name, _ => (fight: new List<double>(), draw: new List<double>(), fightCpu: new List<double>(), drawCpu: new List<double>()));
         for (int rep = 1; rep <= o.Reps; rep++)
         {
             // Floor and games take turns so the machine's load falls on all of them alike.
-            var f = Run(o.Floor, "--frames", frames).FrameMedianMs;
-            floor.Add(f);
-            Console.WriteLine($"rep {rep}: floor {F(f)} ms");
+            var f = Run(o.Floor, "--frames", frames);
+            floor.Add(f.FrameMedianMs);
+            Console.WriteLine($"rep {rep}: floor {F(f.FrameMedianMs)} ms, CPU {F(f.CpuMs)} ms/frame");
             foreach (var (name, path) in o.Games)
             {
-                var fight = Run(path, "--bench", "fight", "--frames", frames).FrameMedianMs;
-                var draw = Run(path, "--bench", "draw", "--frames", frames).FrameMedianMs;
-                ratios[name].fight.Add(fight / f);
-                ratios[name].draw.Add(draw / f);
-                Console.WriteLine($"rep {rep}: {name} fight {F(fight)} ms ({F(fight / f)}x floor), draw {F(draw)} ms ({F(draw / f)}x floor)");
+                var fight = Run(path, "--bench", "fight", "--frames", frames);
+                var draw = Run(path, "--bench", "draw", "--frames", frames);
+                var r = ratios[name];
+                r.fight.Add(fight.FrameMedianMs / f.FrameMedianMs);
+                r.draw.Add(draw.FrameMedianMs / f.FrameMedianMs);
+                r.fightCpu.Add(fight.CpuMs / f.CpuMs);
+                r.drawCpu.Add(draw.CpuMs / f.CpuMs);
+                Console.WriteLine($"rep {rep}: {name} fight {F(fight.FrameMedianMs)} ms ({F(r.fight[^1])}x floor), CPU {F(fight.CpuMs)} ms/frame ({F(r.fightCpu[^1])}x); "
+                    + $"draw {F(draw.FrameMedianMs)} ms ({F(r.draw[^1])}x floor), CPU {F(draw.CpuMs)} ms/frame ({F(r.drawCpu[^1])}x)");
             }
         }
         Console.WriteLine($"floor median {F(Median(floor))} ms over {o.Reps} runs");
         foreach (var (name, _) in o.Games)
-            Console.WriteLine($"{name}: fight/floor {F(Median(ratios[name].fight))}x, draw/floor {F(Median(ratios[name].draw))}x (medians of {o.Reps} ratios)");
+        {
+            var r = ratios[name];
+            Console.WriteLine($"{name}: fight/floor {F(Median(r.fight))}x (CPU {F(Median(r.fightCpu))}x), draw/floor {F(Median(r.draw))}x (CPU {F(Median(r.drawCpu))}x); medians of {o.Reps} ratios");
+        }
         return 0;
     }
 
@@ -50,6 +57,10 @@ static partial class Benches
     {
         var floor = new List<double>();
         var games = o.Games.ToDictionary(g => g.name, _ => new List<double>());
+        var cold = o.Games.ToDictionary(g => g.name, _ => new List<double>());
+        // A player starts with what earlier starts left in the data folder; the first start of each
+        // folder is the cold one.
+        var dirs = o.Games.ToDictionary(g => g.name, _ => Directory.CreateTempSubdirectory("doodle-start-").FullName);
         for (int rep = 1; rep <= o.Reps; rep++)
         {
             var f = Run(o.Floor, "--frames", "2").StartupMs;
@@ -57,15 +68,21 @@ static partial class Benches
             var line = $"rep {rep}: floor {F(f, "0")} ms";
             foreach (var (name, path) in o.Games)
             {
-                var g = Run(path, "--bench", "start").StartupMs;
+                var first = Run(path, "--bench", "start").StartupMs;
+                cold[name].Add(first);
+                var g = RunIn(dirs[name], path, "--bench", "start").StartupMs;
+                if (rep == 1) g = RunIn(dirs[name], path, "--bench", "start").StartupMs;
                 games[name].Add(g);
-                line += $", {name} {F(g, "0")} ms";
+                line += $", {name} {F(g, "0")} ms (fresh data folder {F(first, "0")} ms)";
             }
             Console.WriteLine(line);
         }
+        foreach (var d in dirs.Values)
+            try { Directory.Delete(d, true); } catch (IOException) { }
         double fm = Median(floor);
         foreach (var (name, _) in o.Games)
-            Console.WriteLine($"{name}: first frame median {F(Median(games[name]), "0")} ms, {F(Median(games[name]) / fm)}x the floor's {F(fm, "0")} ms");
+            Console.WriteLine($"{name}: first frame median {F(Median(games[name]), "0")} ms, {F(Median(games[name]) / fm)}x the floor's {F(fm, "0")} ms; "
+                + $"with a fresh data folder {F(Median(cold[name]), "0")} ms, {F(Median(cold[name]) / fm)}x");
         return 0;
     }
 
@@ -85,14 +102,16 @@ static partial class Benches
             _ = p.StandardError.ReadToEndAsync();
             var rss = new Dictionary<int, long>();
             string? line;
+            // Every start counts, a retried level too: each brings the fight's creatures on screen.
+            int played = 0;
             while ((line = p.StandardOutput.ReadLine()) != null)
             {
                 var m = LevelStart().Match(line);
                 if (!m.Success) continue;
-                int level = int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+                int level = ++played;
                 if (Array.IndexOf(marks, level) < 0 || rss.ContainsKey(level)) continue;
                 rss[level] = StatusKb(p.Id, "VmRSS");
-                Console.WriteLine($"{name}: level {level} after {clock.Elapsed.TotalMinutes:0.0} min: RSS {rss[level] / 1024.0:0.0} MB, peak {StatusKb(p.Id, "VmHWM") / 1024.0:0.0} MB");
+                Console.WriteLine($"{name}: level start {level} (level {m.Groups[1].Value}) after {clock.Elapsed.TotalMinutes:0.0} min: RSS {rss[level] / 1024.0:0.0} MB, peak {StatusKb(p.Id, "VmHWM") / 1024.0:0.0} MB");
                 if (level >= o.Levels)
                 {
                     p.Kill();

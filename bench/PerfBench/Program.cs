@@ -6,7 +6,7 @@ using DoodleArena.Bench;
 //   render   floor, `--bench fight` and `--bench draw`, interleaved, N repetitions, frame-time ratios
 //   alloc    allocations per frame in the fight and on the draw screen
 //   startup  process start to first presented frame, the floor's beside the game's
-//   soak     `--autoplay --fast` for 100 levels, RSS at levels 10, 50 and 100
+//   soak     `--autoplay --fast` for 100 level starts (retries count), RSS at starts 10, 50 and 100
 // Options: --game NAME=PATH (repeatable; default: this tree's Release build), --floor PATH, --reps N,
 // --frames N (measured frames per game run, plus 60 warm-up), --levels N (soak).
 

@@ -5,19 +5,34 @@ using System.Text.RegularExpressions;
 namespace DoodleArena.Bench;
 
 /// One run of the floor or the game, and the figures it printed.
-sealed record RunResult(double FrameMedianMs, double StartupMs, double FrameBytes, int FramesAllocating, int Frames, string Output);
+sealed record RunResult(double FrameMedianMs, double CpuMs, double StartupMs, double FrameBytes, int FramesAllocating, int Frames, string Output);
 
 static partial class Runs
 {
     [GeneratedRegex(@"whole frame median ([\d.]+) ms")] private static partial Regex FrameMedian();
+    [GeneratedRegex(@"process CPU ([\d.]+) ms/frame")] private static partial Regex Cpu();
     [GeneratedRegex(@"first frame presented (\d+) ms")] private static partial Regex Startup();
     [GeneratedRegex(@"whole frame allocations ([\d.]+) B/frame, (\d+) of (\d+) frames")] private static partial Regex Allocs();
 
-    public static RunResult Run(string exe, params string[] args)
+    /// Runs once more when a run dies before printing its figures (a window that failed to open).
+    public static RunResult Run(string exe, params string[] args) => RunIn(null, exe, args);
+
+    /// Runs with a given data folder, kept afterwards (what a player's next start finds), or a fresh one.
+    public static RunResult RunIn(string? dataDir, string exe, params string[] args)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var r = RunOnce(dataDir, exe, args, out int exit);
+            if (exit == 0 || attempt == 3) return r;
+            Console.WriteLine($"  ! {Path.GetFileName(exe)} {string.Join(' ', args)} exited {exit}; running it again");
+        }
+    }
+
+    static RunResult RunOnce(string? keptDir, string exe, string[] args, out int exit)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        var dataDir = Directory.CreateTempSubdirectory("doodle-bench-");
+        var dataDir = keptDir != null ? new DirectoryInfo(keptDir) : Directory.CreateTempSubdirectory("doodle-bench-");
         if (Path.GetFileName(exe).StartsWith("DoodleArena", StringComparison.Ordinal))
         {
             psi.ArgumentList.Add("--data-dir");
@@ -28,8 +43,9 @@ static partial class Runs
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         _ = err.Result;
-        try { dataDir.Delete(true); } catch (IOException) { }
-        if (p.ExitCode != 0) Console.WriteLine($"  ! {Path.GetFileName(exe)} {string.Join(' ', args)} exited {p.ExitCode}");
+        if (keptDir == null)
+            try { dataDir.Delete(true); } catch (IOException) { }
+        exit = p.ExitCode;
         return Parse(output);
     }
 
@@ -37,7 +53,7 @@ static partial class Runs
     {
         double Num(Match m, int g) => m.Success ? double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture) : double.NaN;
         var a = Allocs().Match(output);
-        return new RunResult(Num(FrameMedian().Match(output), 1), Num(Startup().Match(output), 1), Num(a, 1),
+        return new RunResult(Num(FrameMedian().Match(output), 1), Num(Cpu().Match(output), 1), Num(Startup().Match(output), 1), Num(a, 1),
             a.Success ? int.Parse(a.Groups[2].Value, CultureInfo.InvariantCulture) : -1,
             a.Success ? int.Parse(a.Groups[3].Value, CultureInfo.InvariantCulture) : -1, output);
     }

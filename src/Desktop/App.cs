@@ -27,7 +27,7 @@ static class App
         }
 
         var console = new ConsoleLog();
-        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"));
+        var file = FileLog.Open(Path.Combine(o.DataDir, "doodle-arena.log"), o.DebugLog);
         Engine.Debug.AddSink(console);
         if (file != null) Engine.Debug.AddSink(file);
         try { return RunWindow(o); }
@@ -40,18 +40,30 @@ static class App
 
     static int RunWindow(DesktopOptions o)
     {
+        // The game benches replay one seeded game, so runs compare frame for frame.
+        if (o.Bench && o.BenchScene != BenchScene.Showcase) o = o with { Seed = o.Seed ?? 7 };
         var host = new EngineHost(o.Seed);
         Engine.Platform.Store = new JsonFileStore(Path.Combine(o.DataDir, "save.json"));
         Engine.Platform.Browser = new SystemBrowser();
         Application.persistentDataPath = o.DataDir;
         LocalizationManager.SettingsPath = Path.Combine(o.DataDir, "language.json");
 
+        Engine.Platform.Haptics = new DesktopHaptics();
+
+        // Every ending the process is told about goes through the frame loop's exit, which saves.
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+        using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; interrupted = true; });
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, c => { c.Cancel = true; interrupted = true; });
 
-        if (GraphicsProbe.DisplayProblem() is { } noDisplay)
+        if (X11Session.DisplayProblem() is { } noDisplay)
         {
             Engine.Debug.LogError("Could not open a window: " + noDisplay + ".");
+            return 1;
+        }
+        if (!X11Session.Hold())
+        {
+            Engine.Debug.LogError($"Could not open a window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not answer.");
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -59,13 +71,19 @@ static class App
         if (!software) flags |= ConfigFlags.Msaa4xHint;
         if (!o.Fast) flags |= ConfigFlags.VSyncHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Capture();
         RL.SetConfigFlags(flags);
+        long windowFrom = Stopwatch.GetTimestamp();
         RL.InitWindow(o.Width, o.Height, "Doodle Arena");
+        NativeLog.Opened();
+        X11Session.Release();
+        StartupClock.Phase("window", windowFrom, o.Bench);
         if (!RL.IsWindowReady())
         {
             Engine.Debug.LogError("Could not open a window (is there a display?).");
             return 1;
         }
+        X11Session.Watch(host.QuitNow);
         var gl = GraphicsProbe.Renderer();
         bool softwareGl = GraphicsProbe.IsSoftwareRenderer(gl);
         if (softwareGl && !software) GraphicsProbe.DisableMultisample();
@@ -83,15 +101,18 @@ static class App
         int exit;
         try
         {
+            long audioFrom = Stopwatch.GetTimestamp();
             audio = RaylibAudio.TryOpen(o.Mute || (o.Bench && o.BenchScene != BenchScene.Showcase));
             if (audio != null) Engine.Platform.Audio = audio;
 
             var gameOptions = new GameOptions(o.Seed, o.FreePlay, o.Platform, o.Language, o.Mute, o.Autoplay) { Clicks = o.Clicks, Scenery = o.Scenery };
             // The game benches play a seeded, silent game; the fight is played by the bot.
             if (o.Bench && o.BenchScene != BenchScene.Showcase)
-                gameOptions = gameOptions with { Seed = o.Seed ?? 7, Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
-            bool game = (!o.Bench || o.BenchScene != BenchScene.Showcase) && GameBoot.Register(gameOptions);
-            if (!game) Showcase.Register();
+                gameOptions = gameOptions with { Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
+            bool game = !o.Bench || o.BenchScene != BenchScene.Showcase;
+            if (game) GameBoot.Register(gameOptions);
+            else Showcase.Register();
+            StartupClock.Phase("audio and game content", audioFrom, o.Bench);
 
             // The game has loaded its terms by now; the atlases need every character they can show.
             if (LocalizationManager.Languages.Count == 0)
@@ -102,9 +123,13 @@ static class App
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
             var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
-            fonts = FontLibrary.Load(plan, chars);
+            long fontsFrom = Stopwatch.GetTimestamp();
+            fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
+            StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
+            long rendererFrom = Stopwatch.GetTimestamp();
             renderer = new Renderer(fonts);
+            StartupClock.Phase("renderer", rendererFrom, o.Bench);
 
             var input = new WindowInput();
             input.Attach();
@@ -118,7 +143,9 @@ static class App
                 gate = drawing;
             }
             Layout(input);
+            long sceneFrom = Stopwatch.GetTimestamp();
             host.LoadFirstScene(GameBoot.FirstScene);
+            StartupClock.Phase("first scene", sceneFrom, o.Bench);
             exit = Loop(o, host, input, renderer, bench, gate);
         }
         catch (Exception e)
@@ -148,7 +175,7 @@ static class App
         int fbW = 0, fbH = 0;
         // Bots and timed runs play on whatever has the focus.
         bool followFocus = !o.Autoplay && o.Frames == null;
-        while (!RL.WindowShouldClose() && !interrupted && host.running)
+        while (!RL.WindowShouldClose() && !interrupted && !X11Session.Lost && host.running)
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             if (followFocus) Application.isFocused = RL.IsWindowFocused();
@@ -156,7 +183,9 @@ static class App
 
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
             if (dt <= 0) dt = FastStep;
+            long frameFrom = Stopwatch.GetTimestamp();
             long frameBytes0 = GC.GetAllocatedBytesForCurrentThread();
+            double cpu0 = bench != null ? CpuClock.Ms() : 0;
             long t0 = Stopwatch.GetTimestamp();
             host.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
@@ -172,8 +201,12 @@ static class App
             if (last && o.Screenshot != null) captured = Capture(o.Screenshot);
             RL.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
-            if (frame == 1) StartupClock.FirstFrame(o.Bench);
-            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0);
+            if (frame == 1)
+            {
+                StartupClock.Phase("first frame", frameFrom, o.Bench);
+                StartupClock.FirstFrame(o.Bench);
+            }
+            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0, renderer.LastFrame);
             if (last) break;
         }
 
@@ -249,6 +282,8 @@ sealed class BenchRecorder
     readonly List<double> stepMs = new(), renderMs = new();
     readonly List<long> allocs = new(), frameAllocs = new();
     int seen;
+    double cpuTotalMs;
+    Renderer.FrameStats glTotals;
 
     public BenchRecorder(int warmup) => this.warmup = warmup;
 
@@ -257,9 +292,16 @@ sealed class BenchRecorder
 
     PixelRect view;
 
-    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0)
+    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0, double cpuMs = 0,
+        Renderer.FrameStats gl = default)
     {
         if (seen++ < warmup) return;
+        glTotals.meshes += gl.meshes;
+        glTotals.culled += gl.culled;
+        glTotals.programs += gl.programs;
+        glTotals.uniforms += gl.uniforms;
+        glTotals.clears += gl.clears;
+        cpuTotalMs += cpuMs;
         view = viewport;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
         renderMs.Add(renderTicks * 1000.0 / Stopwatch.Frequency);
@@ -290,6 +332,10 @@ sealed class BenchRecorder
             "bench: {0} frames at {1}x{2} after {3} warm-up | render+swap median {4:0.00} ms, p95 {5:0.00} ms | whole frame median {6:0.00} ms, p95 {7:0.00} ms | draw path allocations {8:0.#} B/frame, {9} frames allocated (max {10} B)",
             renderMs.Count, view.Width, view.Height, warmup, Percentile(renderMs, 0.5), Percentile(renderMs, 0.95),
             Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
+        Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuTotalMs / renderMs.Count));
+        double n = renderMs.Count;
+        Console.WriteLine(string.Format(ci, "bench: per frame {0:0.#} meshes drawn, {1:0.#} culled, {2:0.#} mesh program binds, {3:0.#} mesh uniforms sent, {4:0.#} clears",
+            glTotals.meshes / n, glTotals.culled / n, glTotals.programs / n, glTotals.uniforms / n, glTotals.clears / n));
         Console.WriteLine(string.Format(ci, "bench: whole frame allocations {0:0.#} B/frame, {1} of {2} frames allocated (max {3} B)",
             frameAllocs.Average(), frameAllocs.Count(a => a > 0), frameAllocs.Count, frameAllocs.Max()));
     }

@@ -21,6 +21,8 @@ public sealed record DesktopOptions
     public bool Bench { get; init; }
     public BenchScene BenchScene { get; init; }
     public bool Help { get; init; }
+    /// Per-frame debug lines into the log file as well.
+    public bool DebugLog { get; init; }
     /// Interface elements to click by name at given frames.
     public IReadOnlyList<(string name, int frame)> Clicks { get; init; } = Array.Empty<(string, int)>();
     /// Scenery variants to show whatever the level picks (screenshots).
@@ -37,6 +39,8 @@ public readonly record struct ParseResult(DesktopOptions? Options, string? Error
 public static class OptionParser
 {
     public const int MinWidth = 360, MinHeight = 640;
+    /// A 4K screen either way round: anything larger is a typo, and rendering it takes seconds a frame.
+    public const int MaxSide = 3840, MaxArea = 3840 * 2160;
     /// Frames the bench renders before it starts timing.
     public const int BenchWarmup = 60;
     public const int BenchDefaultFrames = BenchWarmup + 600;
@@ -56,7 +60,7 @@ public static class OptionParser
           --platform NAME    NoAD | GooglePlay | AppStore | HMS (default GooglePlay)
           --language NAME    English | Chinese(Simplified) | Chinese(Traditional)
           --mute             no sound
-          --size WxH         window size (default 540x960, at least 360x640)
+          --size WxH         window size (default 540x960, at least 360x640, at most 4K)
           --fullscreen       start full screen (F11 toggles)
           --frames N         quit after N frames
           --screenshot FILE  write the last frame as a PNG before quitting
@@ -68,6 +72,7 @@ public static class OptionParser
           --click NAME@N     click the interface element NAME at frame N (repeatable; for demos and screenshots)
           --scenery A,B      show these scenery variants whatever the level picks, e.g. Stadium,RingNeon or Volcano
           --check-image FILE tell whether a PNG holds a picture (exit 0) or is blank (exit 1)
+          --debug-log        also write per-frame debug lines to the log file
           --help             this text
         """;
 
@@ -113,7 +118,8 @@ public static class OptionParser
                     o = o with { Bench = true, BenchScene = scene, Fast = true };
                     break;
                 }
-                case "--free-play" or "--mute" or "--fullscreen" or "--fast" or "--autoplay":
+                case "--debug-log" when Flag(): o = o with { DebugLog = true }; break;
+                case "--free-play" or "--mute" or "--fullscreen" or "--fast" or "--autoplay" or "--debug-log":
                     return Fail(name, "takes no value");
                 case "--data-dir":
                 {
@@ -153,6 +159,8 @@ public static class OptionParser
                         return Fail(name, "expects WIDTHxHEIGHT, e.g. 540x960" + Got(v));
                     if (w < MinWidth || h < MinHeight)
                         return Fail(name, $"must be at least {MinWidth}x{MinHeight}, not {w}x{h}");
+                    if (w > MaxSide || h > MaxSide || (long)w * h > MaxArea)
+                        return Fail(name, $"must fit a 4K screen ({MaxSide}x2160 or 2160x{MaxSide}), not {w}x{h}");
                     o = o with { Width = w, Height = h };
                     break;
                 }
@@ -214,14 +222,19 @@ public static class OptionParser
                 return Fail("--frames", $"the bench needs more than {BenchWarmup} frames, not {f}");
             o = o with { Frames = o.Frames ?? BenchDefaultFrames };
         }
-        return new ParseResult(o with { DataDir = dataDir ?? DefaultDataDir(env, home) }, null);
+        dataDir ??= DefaultDataDir(env, home);
+        if (dataDir == null)
+            return new ParseResult(null, "no home folder to keep the save in (HOME is unset or missing); give one with --data-dir DIR");
+        return new ParseResult(o with { DataDir = dataDir }, null);
     }
 
-    /// $XDG_DATA_HOME/doodle-arena when that is an absolute path, else ~/.local/share/doodle-arena.
-    public static string DefaultDataDir(Func<string, string?> env, string home)
+    /// $XDG_DATA_HOME/doodle-arena when that is an absolute path, else ~/.local/share/doodle-arena;
+    /// null without an absolute home, since a relative one would split progress by where the game starts.
+    public static string? DefaultDataDir(Func<string, string?> env, string home)
     {
         var xdg = env("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "doodle-arena");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return null;
         return Path.Combine(home, ".local", "share", "doodle-arena");
     }
 

@@ -58,7 +58,8 @@ public class CatalogTableTests
     public void ModelTableMatchesTheCommittedOne()
     {
         string fresh = Stages.ModelTableSource(Stages.BuildModels(Fixtures.Repo, Fixtures.Traces));
-        Assert.True(fresh == File.ReadAllText(Fixtures.Repo.ModelTableFile), "src/Game/content/CreatureModelTable.cs is stale: rerun the models stage");
+        // A difference shows where the committed src/Game/content/CreatureModelTable.cs is stale: rerun the models stage.
+        Assert.Equal(File.ReadAllText(Fixtures.Repo.ModelTableFile), fresh);
     }
 
     [Theory]

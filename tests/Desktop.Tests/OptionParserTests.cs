@@ -111,6 +111,10 @@ public class OptionParserTests
     [InlineData("--click", "--click", "BtnSet")]
     [InlineData("--click", "--click", "@200")]
     [InlineData("--click", "--click", "BtnSet@0")]
+    [InlineData("--scenery", "--scenery", "Moon")]
+    [InlineData("--scenery", "--scenery", "Stadium,Moon")]
+    [InlineData("--scenery", "--scenery", ",")]
+    [InlineData("--scenery", "--scenery")]
     public void A_bad_value_is_one_line_naming_the_option(string named, params string[] args)
     {
         var r = OptionParser.Parse(args, NoEnv, "/home/ann");
@@ -128,10 +132,19 @@ public class OptionParserTests
     }
 
     [Fact]
+    public void Scenery_takes_variant_names_in_any_case_and_spells_them_as_the_game_does()
+    {
+        var r = OptionParser.Parse(new[] { "--scenery", "stadium, ringneon" }, NoEnv, "/home/ann");
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(new[] { "Stadium", "RingNeon" }, r.Options!.Scenery);
+        Assert.Empty(Good().Scenery);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         foreach (var opt in new[] { "--data-dir", "--seed", "--free-play", "--platform", "--language", "--mute", "--size",
-                     "--fullscreen", "--frames", "--screenshot", "--fast", "--autoplay", "--bench", "--help" })
+                     "--fullscreen", "--frames", "--screenshot", "--fast", "--autoplay", "--bench", "--scenery", "--help" })
             Assert.Contains(opt, OptionParser.Usage);
         Assert.True(Good("--help").Help);
     }

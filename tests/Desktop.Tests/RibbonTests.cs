@@ -77,7 +77,7 @@ public class RibbonTests
     {
         const float half = 0.5f;
         var r = Build(pts);
-        Assert.True(r.VertexCount % 3 == 0, name);
+        Assert.Equal((name, 0), (name, r.VertexCount % 3));
         float minX = pts.Min(p => p.x) - 1, maxX = pts.Max(p => p.x) + 1, minY = pts.Min(p => p.y) - 1, maxY = pts.Max(p => p.y) + 1;
         for (float x = minX; x <= maxX; x += 0.037f)
             for (float y = minY; y <= maxY; y += 0.041f)

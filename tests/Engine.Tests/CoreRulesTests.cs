@@ -44,6 +44,28 @@ public class CoreRulesTests
         Assert.Equal(new[] { "g.OnEnable", "g.Update", "g.LateUpdate" }, Probe.journal);
     }
 
+    sealed class ShyProbe : MonoBehaviour
+    {
+        public readonly List<string> seen = new();
+        protected override void Awake() { seen.Add("Awake"); enabled = false; }
+        protected override void OnEnable() => seen.Add("OnEnable");
+        protected override void OnDisable() => seen.Add("OnDisable");
+        protected override void Start() => seen.Add("Start");
+        protected override void Update() => seen.Add("Update");
+    }
+
+    [Fact]
+    public void A_behaviour_that_switches_itself_off_in_Awake_is_never_enabled()
+    {
+        var host = World60.New();
+        var p = new GameObject("g").AddComponent<ShyProbe>();
+        host.Step(World60.Dt, 2);
+        Assert.Equal(new[] { "Awake" }, p.seen);
+        p.enabled = true;
+        host.Step(World60.Dt);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, p.seen);
+    }
+
     sealed class Two : MonoBehaviour
     {
         public readonly List<string> ran = new();
@@ -78,6 +100,30 @@ public class CoreRulesTests
         Assert.Equal(new[] { "A", "B" }, other.ran);
     }
 
+    sealed class Ordered : MonoBehaviour
+    {
+        public static readonly List<string> ran = new();
+        public void Boom() => throw new InvalidOperationException("boom");
+        public void First() => ran.Add("first " + Time.frameCount);
+        public void Second() => ran.Add("second " + Time.frameCount);
+    }
+
+    [Fact]
+    public void Invokes_due_in_one_frame_all_run_in_it_even_after_one_that_throws()
+    {
+        var host = World60.New();
+        using var log = new LogCapture();
+        Ordered.ran.Clear();
+        var o = new GameObject("o").AddComponent<Ordered>();
+        o.Invoke(nameof(Ordered.First), 0.05f);
+        o.Invoke(nameof(Ordered.Boom), 0.05f);
+        o.Invoke(nameof(Ordered.Second), 0.05f);
+        host.Step(0.1f);
+        Assert.Equal(new[] { "first 1", "second 1" }, Ordered.ran);
+        Assert.True(log.HasExceptions);
+        Assert.Equal(0, EngineHost.Census().invokes);
+    }
+
     [Fact]
     public void An_invoke_of_a_missing_method_warns_and_schedules_nothing()
     {
@@ -88,6 +134,90 @@ public class CoreRulesTests
         Assert.Contains("Trying to Invoke method: Two.Nope couldn't be called.", log.Lines);
         Assert.False(t.IsInvoking("Nope"));
         Assert.Equal(0, EngineHost.Census().invokes);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1f, 0.25f)]
+    [InlineData(0.25f, 0.5f, 0.125f)]
+    [InlineData(1f, 1f, 1f / 3)]       // a stall moves the game clock a third of a second at most
+    [InlineData(1f, 2f, 2f / 3)]
+    [InlineData(0.25f, 0f, 0f)]
+    public void The_game_clock_is_scaled_and_capped_and_the_real_clock_is_neither(float dt, float scale, float gameStep)
+    {
+        var host = World60.New();
+        Time.timeScale = scale;
+        host.Step(dt, 3);
+        Assert.Equal(gameStep, Time.deltaTime, 5);
+        Assert.Equal(3 * gameStep, Time.time, 4);
+        Assert.Equal(dt, Time.unscaledDeltaTime);
+        Assert.Equal(3 * dt, Time.unscaledTime, 4);
+        Assert.Equal(Time.unscaledTime, Time.realtimeSinceStartup);
+        Assert.Equal(3, Time.frameCount);
+        Application.targetFrameRate = 60;
+        World60.New();
+        Assert.Equal((0f, 0f, 1f, 0.02f, 0), (Time.time, Time.unscaledTime, Time.timeScale, Time.fixedDeltaTime, Time.frameCount));
+        Assert.Equal(-1, Application.targetFrameRate);
+    }
+
+    [Fact]
+    public void Quitting_listeners_run_once_and_a_new_host_forgets_them()
+    {
+        var host = World60.New();
+        int runs = 0;
+        Application.quitting += () => runs++;
+        Assert.True(host.running);
+        Application.Quit();
+        Assert.True(Application.quitRequested);
+        host.Step(World60.Dt);
+        Assert.False(host.running);
+        Assert.Equal(0, runs);
+        host.Shutdown();
+        host.Shutdown();
+        Assert.Equal(1, runs);
+        Application.quitting += () => runs++;
+        World60.New().Shutdown();
+        Assert.Equal(1, runs);
+        Assert.False(Application.quitRequested);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(-5, 300, 1, 300)]
+    [InlineData(540, 960, 540, 960)]
+    public void The_screen_is_never_smaller_than_one_pixel(int w, int h, int width, int height)
+    {
+        World60.New();
+        Screen.SetSize(w, h);
+        Assert.Equal((width, height), (Screen.width, Screen.height));
+    }
+
+    [Fact]
+    public void Log_lines_keep_their_level_and_text_and_a_removed_sink_hears_nothing()
+    {
+        World60.New();
+        using var log = new LogCapture();
+        var other = new LogCapture();
+        Debug.Log("a");
+        Debug.LogWarning("b");
+        Debug.LogError(null);
+        Debug.LogDebug(7);
+        Debug.Log(null);
+        Debug.LogWarning(null);
+        Debug.LogDebug(null);
+        Debug.LogException(new InvalidOperationException("boom"));
+        other.Dispose();
+        Debug.Log("after");
+        Assert.Equal(new[] { (LogLevel.Info, "a"), (LogLevel.Warning, "b"), (LogLevel.Error, "Null"), (LogLevel.Debug, "7"),
+            (LogLevel.Info, "Null"), (LogLevel.Warning, "Null"), (LogLevel.Debug, "Null") }, log.Entries.Take(7));
+        Assert.StartsWith("Exception: System.InvalidOperationException: boom", log.Entries[7].text);
+        Assert.Equal(LogLevel.Error, log.Entries[7].level);
+        Assert.True(log.HasExceptions);
+        Assert.Equal(8, other.Lines.Count);
+        Assert.Equal(1, log.Count("after"));
+        Assert.Equal(0, log.Count("aft"));
+        Assert.Equal(1, log.CountStartingWith("aft"));
+        log.Clear();
+        Assert.Empty(log.Lines);
     }
 
     // The game promises the same game from the same seed on every machine: the sequence is pinned.
@@ -101,6 +231,16 @@ public class CoreRulesTests
         Assert.Equal(new[] { -0.63265777f, 0.5807444f, -0.875352f, 0.42880726f }, floats);
         World60.New(seed: 42);
         Assert.Equal(873, Random.Range(0, 1000));
+    }
+
+    [Fact]
+    public void Points_inside_the_unit_circle_reach_every_quarter_of_it()
+    {
+        World60.New(seed: 3);
+        var pts = Enumerable.Range(0, 400).Select(_ => Random.insideUnitCircle).ToList();
+        Assert.All(pts, p => Assert.True(p.x * p.x + p.y * p.y <= 1.0001f));
+        Assert.Equal(4, pts.Select(p => (p.x > 0, p.y > 0)).Distinct().Count());
+        Assert.True(pts.Max(p => p.x * p.x + p.y * p.y) > 0.9f, "out to the rim");
     }
 
     [Theory]

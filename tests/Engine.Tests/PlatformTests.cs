@@ -297,3 +297,45 @@ public class RandomTests
         Assert.Equal(5, Random.Range(5, 5));
     }
 }
+
+public class RecentListTests
+{
+    [Theory]
+    [InlineData(3, 0, new int[0])]
+    [InlineData(3, 2, new[] { 1, 2 })]
+    [InlineData(3, 3, new[] { 1, 2, 3 })]
+    [InlineData(3, 7, new[] { 5, 6, 7 })]
+    [InlineData(1, 4, new[] { 4 })]
+    public void Keeps_the_latest_items_oldest_first(int capacity, int added, int[] expected)
+    {
+        var list = new RecentList<int>(capacity);
+        for (int i = 1; i <= added; i++) list.Add(i);
+        Assert.Equal(expected, list);
+        Assert.Equal(expected.Length, list.Count);
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], list[i]);
+        Assert.Equal(added, list.Total);
+        Assert.Throws<ArgumentOutOfRangeException>(() => list[expected.Length]);
+    }
+
+    [Fact]
+    public void Past_its_capacity_it_allocates_nothing()
+    {
+        var list = new RecentList<(object, string)>(8);
+        var o = new object();
+        for (int i = 0; i < 20; i++) list.Add((o, "x"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) list.Add((o, "x"));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(8, list.Count);
+    }
+
+    [Fact]
+    public void The_headless_audio_history_stays_bounded()
+    {
+        var device = new HeadlessAudioDevice();
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.clip = new AudioClip("hit", 0.1f);
+        for (int i = 0; i < HeadlessAudioDevice.HistoryLength + 10; i++) device.Play(source);
+        Assert.Equal(HeadlessAudioDevice.HistoryLength, device.History.Count);
+    }
+}

@@ -80,6 +80,38 @@ public class UiTests
         r.offsetMin = new Vector2(-100, -50);
         Assert.Equal(new Vector2(150, 100), r.sizeDelta);
         Assert.Equal(new Vector2(50, 50), r.offsetMax);
+        Assert.Equal(new Vector2(-25, 0), r.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Moving_the_top_right_edge_keeps_the_bottom_left_one_whatever_the_pivot(float px, float py)
+    {
+        var (_, root, _) = Screen1080();
+        var r = Box(root, "r", new Vector2(10, 20), new Vector2(100, 60));
+        r.pivot = new Vector2(px, py);
+        var min = r.offsetMin;
+        r.offsetMax = r.offsetMax + new Vector2(30, -10);
+        Assert.Equal(new Vector2(130, 50), r.sizeDelta);
+        Assert.Equal(min, r.offsetMin);
+        Assert.Equal(new Vector2(10 + 30 * px, 20 - 10 * py), r.anchoredPosition);
+    }
+
+    [Fact]
+    public void Sizing_along_stretched_anchors_counts_the_parents_share_and_depth_rides_along()
+    {
+        var (_, root, _) = Screen1080();
+        var r = Box(root, "r", Vector2.zero, Vector2.zero);
+        r.anchorMin = new Vector2(0.25f, 0);
+        r.anchorMax = new Vector2(0.75f, 1);
+        r.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, 600);
+        Assert.Equal(600 - 540, r.sizeDelta.x, 3);
+        Assert.Equal(600, r.rect.width, 3);
+        r.anchoredPosition3D = new Vector3(5, 6, 7);
+        Assert.Equal((new Vector2(5, 6), 7f), (r.anchoredPosition, r.localPosition.z));
+        Assert.Equal(new Vector3(5, 6, 7), r.anchoredPosition3D);
     }
 
     [Fact]

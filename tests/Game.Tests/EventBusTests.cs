@@ -163,9 +163,10 @@ public class FrameworkRootTests
         SceneManager.Register("Main", () => new GameObject("arena"));
         host.LoadFirstScene("Boot");
         Assert.Equal(60, Application.targetFrameRate);
-        Assert.NotNull(Fw.canvas);
-        Assert.NotNull(Fw.uiCamera);
-        Assert.NotNull(Fw.eventSystem);
+        var fw = GameObject.Find("Fw")!;
+        Assert.Same(fw.GetComponent<Canvas>(), Fw.canvas);
+        Assert.Equal("UICamera", Fw.uiCamera.gameObject.name);
+        Assert.Equal("EventSystem", Fw.eventSystem.gameObject.name);
         SceneManager.LoadScene("Main");
         host.Step(GameWorld.Dt);
         Assert.True(Fw.I.IsAlive());

@@ -91,6 +91,10 @@ public class ThemeTests
         // cannot hear a missing reverb or release tail under a busy mix, so guard it here
         var (desk, groove) = theme == "drawing" ? (DrawingTheme.Arrange(), DrawingTheme.Groove) : (ArenaTheme.Arrange(), ArenaTheme.Groove);
         Assert.NotEmpty(desk.Stems);
-        Assert.All(desk.Stems, s => Assert.True(s.Audio.Loops && s.Audio.Length == groove.LoopSamples, s.Name));
+        Assert.All(desk.Stems, s =>
+        {
+            Assert.True(s.Audio.Loops, s.Name);
+            Assert.Equal(groove.LoopSamples, s.Audio.Length);
+        });
     }
 }

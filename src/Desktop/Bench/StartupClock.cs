@@ -12,6 +12,14 @@ static class StartupClock
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
+    /// Notes how long one step of the start took.
+    public static void Phase(string name, long fromTimestamp, bool print)
+    {
+        double ms = Stopwatch.GetElapsedTime(fromTimestamp).TotalMilliseconds;
+        Engine.Debug.LogDebug(string.Format(CultureInfo.InvariantCulture, "Start-up: {0} took {1:0} ms", name, ms));
+        if (print) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "startup: {0} {1:0} ms", name, ms));
+    }
+
     public static void FirstFrame(bool print)
     {
         double ms = SinceProcessStartMs();

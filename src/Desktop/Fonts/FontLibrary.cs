@@ -47,17 +47,20 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     public float ReferenceAscent => referenceAscent;
 
     readonly FontMetrics metrics;
+    readonly AtlasCache? cache;
 
-    FontLibrary(FontPlan plan)
+    FontLibrary(FontPlan plan, AtlasCache? cache)
     {
         Plan = plan;
+        this.cache = cache;
         metrics = new FontMetrics(plan);
     }
 
-    /// Loads the fonts of a plan with the given characters. Needs the window (a GL context).
-    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters)
+    /// Loads the fonts of a plan with the given characters. Needs the window (a GL context). Atlases
+    /// built before are read back from the cache, when one is given.
+    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters, AtlasCache? cache = null)
     {
-        var lib = new FontLibrary(plan);
+        var lib = new FontLibrary(plan, cache);
         var wanted = new SortedSet<int>(characters);
         if (plan.Regular != null) lib.referenceAscent = plan.Regular.AscentFraction;
 
@@ -95,18 +98,26 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             Engine.Debug.LogWarning($"Could not read the font {face.Path}: {e.Message}");
             return;
         }
+        string? key = cache != null ? AtlasCache.Key(file, cps, size, FieldReach, AtlasPadding) : null;
+        var cached = key != null ? cache!.TryLoad(key) : null;
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* codepoints = cps)
-            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
-        if (glyphs == null)
-        {
-            Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
-            return;
-        }
-        for (int i = 0; i < cps.Length; i++) ToField(ref glyphs[i]);
         Rectangle* recs;
-        var atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, AtlasPadding, 0);
+        Image atlasImage;
+        if (cached != null && cached.glyphs.Length == cps.Length) atlasImage = Restore(cached, out glyphs, out recs);
+        else
+        {
+            fixed (byte* data = file)
+            fixed (int* codepoints = cps)
+                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
+                return;
+            }
+            for (int i = 0; i < cps.Length; i++) ToField(ref glyphs[i]);
+            atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, AtlasPadding, 0);
+            if (key != null) cache!.Save(key, Keep(glyphs, recs, cps.Length, atlasImage));
+        }
         var tex = Raylib.LoadTextureFromImage(atlasImage);
         Raylib.UnloadImage(atlasImage);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -115,6 +126,45 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         int atlas = AddAtlas(font, owned: true);
         AddGlyphs(font, atlas, face.AscentFraction, plan, source, 1f / (2 * FieldReach));
         Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}");
+    }
+
+    /// What the cache keeps of a freshly built atlas (the per-glyph bitmaps are only needed to build it).
+    static unsafe CachedAtlas Keep(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        var kept = new CachedAtlas.Glyph[count];
+        for (int i = 0; i < count; i++)
+        {
+            var g = glyphs[i];
+            var r = recs[i];
+            kept[i] = new CachedAtlas.Glyph
+            {
+                codepoint = g.Value, offsetX = g.OffsetX, offsetY = g.OffsetY, advanceX = g.AdvanceX,
+                x = r.X, y = r.Y, width = r.Width, height = r.Height,
+            };
+        }
+        int length = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+        return new CachedAtlas
+        {
+            glyphs = kept, width = atlas.Width, height = atlas.Height, format = (int)atlas.Format,
+            pixels = new ReadOnlySpan<byte>(atlas.Data, length).ToArray(),
+        };
+    }
+
+    /// Native glyph, rectangle and image data from a cached atlas, allocated as raylib's font unloading expects.
+    static unsafe Image Restore(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
+    {
+        int n = c.glyphs.Length;
+        glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+        {
+            var g = c.glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.codepoint, OffsetX = g.offsetX, OffsetY = g.offsetY, AdvanceX = g.advanceX };
+            recs[i] = new Rectangle(g.x, g.y, g.width, g.height);
+        }
+        var data = Raylib.MemAlloc((uint)c.pixels.Length);
+        c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
+        return new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
     }
 
     /// Replaces a glyph's coverage bitmap by its distance field, grown by the reach on every side.

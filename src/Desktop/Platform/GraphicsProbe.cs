@@ -32,26 +32,6 @@ static unsafe class GraphicsProbe
         return false;
     }
 
-    /// Whether a window can open at all: raylib crashes instead of failing when the windowing system
-    /// cannot start, so on Linux the display is tried first. Null when fine, else why not.
-    public static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display)) return "no display (DISPLAY is not set; on a server run under xvfb-run)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)) return null;
-            var d = ((delegate* unmanaged<nint, nint>)open)(0);
-            if (d == 0) return $"cannot open the display '{display}'";
-            ((delegate* unmanaged<nint, int>)close)(d);
-            return null;
-        }
-        finally { NativeLibrary.Free(x11); }
-    }
-
     static nint library;
 
     static nint Export(string name)

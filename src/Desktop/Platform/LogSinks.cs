@@ -6,6 +6,8 @@ namespace DoodleArena.Desktop.Platform;
 /// Info and above on the console; warnings and errors go to standard error.
 sealed class ConsoleLog : ILogSink
 {
+    public bool WantsDebug => false;
+
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Debug) return;
@@ -22,21 +24,36 @@ sealed class ConsoleLog : ILogSink
     };
 }
 
-/// Every line, debug included, with a timestamp. The previous run's log is kept beside it.
+/// Every line with a timestamp; debug lines only when asked for (--debug-log). The file is rotated by
+/// size, and the previous run's log is kept beside it: at most `Keep` older files of `maxBytes` each.
 sealed class FileLog : ILogSink, IDisposable
 {
-    readonly StreamWriter writer;
+    public const long DefaultMaxBytes = 4L << 20;
+    public const int Keep = 2;
 
-    FileLog(StreamWriter w) => writer = w;
+    readonly string path;
+    readonly long maxBytes;
+    readonly bool debug;
+    StreamWriter? writer;
+    long written;
 
-    public static FileLog? Open(string path)
+    FileLog(string path, StreamWriter w, bool debug, long maxBytes)
+    {
+        this.path = path;
+        writer = w;
+        this.debug = debug;
+        this.maxBytes = maxBytes;
+    }
+
+    public bool WantsDebug => debug;
+
+    public static FileLog? Open(string path, bool debug = false, long maxBytes = DefaultMaxBytes)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            var w = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            return new FileLog(w);
+            Shift(path);
+            return new FileLog(path, Create(path), debug, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,15 +62,43 @@ sealed class FileLog : ILogSink, IDisposable
         }
     }
 
+    static StreamWriter Create(string path) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+
+    /// log → log.1 → log.2 …, the oldest dropped.
+    static void Shift(string path)
+    {
+        for (int i = Keep; i >= 1; i--)
+        {
+            string from = i == 1 ? path : $"{path}.{i - 1}";
+            if (File.Exists(from)) File.Move(from, $"{path}.{i}", overwrite: true);
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
+        if (writer == null) return;
         try
         {
-            writer.WriteLine($"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLog.Tag(level)} {message}");
+            string line = $"{DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} {ConsoleLog.Tag(level)} {message}";
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+            if (written > 0 && written + bytes > maxBytes) Rotate();
+            writer?.WriteLine(line);
+            written += bytes;
         }
         catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
         catch (ObjectDisposedException) { }
     }
 
-    public void Dispose() => writer.Dispose();
+    void Rotate()
+    {
+        writer?.Dispose();
+        writer = null;
+        Shift(path);
+        writer = Create(path);
+        written = 0;
+    }
+
+    public void Dispose() => writer?.Dispose();
 }

@@ -38,17 +38,24 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public bool IsReal => true;
 
-    /// Opens the sound device; null (after one log line) when there is none.
+    /// Opens the sound device; null (after one log line) when there is none. A muted run does not
+    /// touch the device at all.
     public static RaylibAudio? TryOpen(bool mute)
     {
+        if (mute)
+        {
+            Engine.Debug.LogDebug("Muted: the sound device is left closed");
+            return null;
+        }
+        NativeLog.QuietAlsa();
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
             Engine.Debug.Log("No sound device; playing silently.");
             return null;
         }
-        RL.SetMasterVolume(mute ? 0 : 1);
-        Engine.Debug.LogDebug("Sound device open" + (mute ? " (muted)" : ""));
+        RL.SetMasterVolume(1);
+        Engine.Debug.LogDebug("Sound device open");
         return new RaylibAudio();
     }
 
@@ -129,7 +136,7 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (s.voice is not Voice v || !v.playing) return false;
         if (v.held) return true;
-        bool on = v.hasMusic ? RL.IsMusicStreamPlaying(v.music) : v.hasAlias && RL.IsSoundPlaying(v.alias);
+        bool on = v.hasMusic ? RL.IsMusicStreamPlaying(v.music) : v.hasAlias && (v.source.loop || RL.IsSoundPlaying(v.alias));
         if (!on) v.playing = false;
         return on;
     }
@@ -154,6 +161,8 @@ sealed class RaylibAudio : IAudioDevice, IDisposable
                 continue;
             }
             if (v.hasMusic && v.playing && !v.held) RL.UpdateMusicStream(v.music);
+            // raylib sounds have no loop flag of their own: a looping source starts its sound again.
+            else if (v.hasAlias && v.playing && !v.held && v.source.loop && !RL.IsSoundPlaying(v.alias)) RL.PlaySound(v.alias);
         }
     }
 

@@ -12,6 +12,11 @@ sealed class GpuTexture
 {
     public RTexture tex;
     public bool repeat;
+    /// The picture it came from, when it can be uploaded again after being dropped.
+    public Texture2D? source;
+    public long bytes;
+    public long lastUsed;
+    public bool pinned;
 }
 
 /// A mesh on the GPU, kept in the engine mesh's `native` slot and re-uploaded when its version moves.
@@ -24,23 +29,95 @@ sealed class GpuMesh
     public Vector3 centre;
     /// Half the diagonal of the bounds, for ranking by distance.
     public float radius;
+    public Mesh? source;
+    public long bytes;
+    public long lastUsed;
 }
 
-/// Uploads engine textures and meshes on first use and keeps them; everything is premultiplied by alpha.
+/// Uploads engine textures and meshes on first use; everything is premultiplied by alpha. What has not
+/// been drawn for a while is dropped, least recently used first, once the uploads pass a budget: every
+/// level brings new creatures, and the driver's copies would otherwise grow for the whole session.
+/// A dropped resource is uploaded again if it comes back.
 sealed unsafe class GpuResources : IDisposable
 {
+    /// Bytes of textures and meshes kept before idle ones are dropped.
+    public long budget = 48L << 20;
+    /// Frames a resource must have gone undrawn before it may be dropped: what is on screen stays.
+    public int idleFrames = 600;
+
     readonly List<GpuTexture> textures = new();
     readonly List<GpuMesh> meshes = new();
+    long frame, uploadedBytes;
     readonly HashSet<string> reported = new();
     GpuTexture? fallback;
+
+    /// Moves whenever an upload or a parameter change has rebound the texture unit behind the caller's back.
+    public int bindingChanges;
+
+    /// Bytes uploaded now, textures and meshes.
+    public long UploadedBytes => uploadedBytes;
+    public int TextureCount => textures.Count;
+    public int MeshCount => meshes.Count;
 
     public GpuTexture Texture(Texture2D? t)
     {
         t ??= Texture2D.white;
-        if (t.native is GpuTexture g) return g;
-        g = Load(t);
-        t.native = g;
+        if (t.native is not GpuTexture g)
+        {
+            g = Load(t);
+            t.native = g;
+        }
+        g.lastUsed = frame;
         return g;
+    }
+
+    /// A texture that is never dropped (the renderer holds on to it).
+    public GpuTexture Pinned(Texture2D t)
+    {
+        var g = Texture(t);
+        g.pinned = true;
+        return g;
+    }
+
+    /// Starts a frame; now and then drops what has been idle longest while over budget.
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 60 == 0 && uploadedBytes > budget) Trim();
+    }
+
+    void Trim()
+    {
+        long idleBefore = frame - idleFrames;
+        while (uploadedBytes > budget)
+        {
+            GpuTexture? oldestTex = null;
+            GpuMesh? oldestMesh = null;
+            foreach (var g in textures)
+                if (!g.pinned && g.source != null && g.lastUsed < idleBefore && (oldestTex == null || g.lastUsed < oldestTex.lastUsed)) oldestTex = g;
+            foreach (var g in meshes)
+                if (g.source != null && g.lastUsed < idleBefore && (oldestMesh == null || g.lastUsed < oldestMesh.lastUsed)) oldestMesh = g;
+            if (oldestTex == null && oldestMesh == null) return;
+            if (oldestMesh == null || (oldestTex != null && oldestTex.lastUsed <= oldestMesh.lastUsed)) Drop(oldestTex!);
+            else Drop(oldestMesh);
+        }
+    }
+
+    void Drop(GpuTexture g)
+    {
+        RL.UnloadTexture(g.tex);
+        if (g.source!.native == g) g.source.native = null;
+        textures.Remove(g);
+        uploadedBytes -= g.bytes;
+    }
+
+    void Drop(GpuMesh g)
+    {
+        if (!g.empty) RL.UnloadMesh(g.mesh);
+        g.empty = true;
+        if (g.source!.native == g) g.source.native = null;
+        meshes.Remove(g);
+        uploadedBytes -= g.bytes;
     }
 
     /// Wrap mode follows the texture, or repeats when a material tiles it.
@@ -48,6 +125,7 @@ sealed unsafe class GpuResources : IDisposable
     {
         if (g.repeat == repeat) return;
         g.repeat = repeat;
+        bindingChanges++;
         RL.SetTextureWrap(g.tex, repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
     }
 
@@ -65,41 +143,48 @@ sealed unsafe class GpuResources : IDisposable
             if (img.Data == null)
             {
                 if (reported.Add(t.path ?? t.name)) Engine.Debug.LogWarning($"Picture missing or unreadable: {t.path ?? t.name}");
-                return fallback ??= Load(Texture2D.white);
+                if (fallback == null)
+                {
+                    fallback = Load(Texture2D.white);
+                    fallback.pinned = true;
+                }
+                return fallback;
             }
         }
-        var g = new GpuTexture { tex = Upload(ref img), repeat = t.repeat };
+        bindingChanges++;
+        var g = new GpuTexture { tex = Upload(ref img), repeat = t.repeat, source = t };
         RL.UnloadImage(img);
         RL.SetTextureWrap(g.tex, t.repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        // RGBA with its mip levels: a third more than the picture itself.
+        g.bytes = (long)g.tex.Width * g.tex.Height * 4 * (g.tex.Mipmaps > 1 ? 4 : 3) / 3;
+        uploadedBytes += g.bytes;
         textures.Add(g);
         return g;
     }
 
-    /// Premultiplies, uploads and mipmaps an image (trilinear, so shrunk pictures stay smooth).
-    /// Converting replaces the image's pixels, hence the ref: the caller unloads the new ones.
+    /// Premultiplies, mipmaps and uploads an image (trilinear, so shrunk pictures stay smooth).
+    /// The mip levels are built here rather than by the driver: a software rasteriser stalls the first
+    /// draw of each frame that samples driver-made levels. Converting replaces the image's pixels,
+    /// hence the ref: the caller unloads the new ones.
     public static RTexture Upload(ref RImage img)
     {
         RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(ref img);
+        if (img.Width > 1 || img.Height > 1) RL.ImageMipmaps(ref img);
         var tex = RL.LoadTextureFromImage(img);
-        Smooth(ref tex);
-        return tex;
-    }
-
-    public static void Smooth(ref RTexture tex)
-    {
-        if (tex.Width > 1 || tex.Height > 1) RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+        return tex;
     }
 
     public GpuMesh Mesh(Mesh m)
     {
         if (m.native is not GpuMesh g)
         {
-            g = new GpuMesh();
+            g = new GpuMesh { source = m };
             m.native = g;
             meshes.Add(g);
         }
+        g.lastUsed = frame;
         if (g.version != m.version) Upload(m, g);
         return g;
     }
@@ -118,6 +203,8 @@ sealed unsafe class GpuResources : IDisposable
         {
             if (!g.empty) RL.UnloadMesh(g.mesh);
             g.empty = true;
+            uploadedBytes -= g.bytes;
+            g.bytes = 0;
             if (count == 0 || triCount == 0) return;
             g.mesh = new RMesh
             {
@@ -133,6 +220,10 @@ sealed unsafe class GpuResources : IDisposable
         }
 
         Fill(m, g.mesh, indexed);
+        uploadedBytes -= g.bytes;
+        // Position, normal, uv and colour per vertex, and the indices.
+        g.bytes = (long)count * 36 + (indexed ? triCount * 6 : 0);
+        uploadedBytes += g.bytes;
         var bounds = m.bounds;
         g.centre = bounds.center;
         g.radius = bounds.extents.magnitude;
@@ -202,6 +293,7 @@ sealed unsafe class GpuResources : IDisposable
 
     public void Dispose()
     {
+        Engine.Debug.LogDebug($"GPU uploads at exit: {textures.Count} textures, {meshes.Count} meshes, {uploadedBytes / 1048576.0:0.0} MB");
         foreach (var g in textures) RL.UnloadTexture(g.tex);
         foreach (var g in meshes) if (!g.empty) RL.UnloadMesh(g.mesh);
         textures.Clear();

@@ -91,14 +91,28 @@ sealed unsafe class LitShader : IDisposable
 
     public readonly Shader shader;
     public Material material;
+    readonly int locMvp, locModel, locNormal, locTexture;
     readonly int locColor, locEmission, locCutoff, locLit, locFog, locBlend, locTiling;
     readonly int locLightDir, locLightColor, locLightCount, locAmbient, locFogColor, locFogRange;
+
+    // What the program holds now: a surface only sends what differs from the one before it.
+    System.Numerics.Vector4 color = new(float.NaN), emission = new(float.NaN);
+    System.Numerics.Vector2 tiling = new(float.NaN);
+    float cutoffNow = float.NaN, litNow = float.NaN, fogNow = float.NaN, blendNow = float.NaN;
+    bool sceneFog;
+
+    /// Uniform values sent to the program since the renderer last cleared this.
+    public int sends;
 
     public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
     public LitShader(bool cutout)
     {
         shader = RL.LoadShaderFromMemory(Vertex, "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + Fragment);
+        locMvp = RL.GetShaderLocation(shader, "mvp");
+        locModel = RL.GetShaderLocation(shader, "matModel");
+        locNormal = RL.GetShaderLocation(shader, "matNormal");
+        locTexture = RL.GetShaderLocation(shader, "texture0");
         locColor = RL.GetShaderLocation(shader, "u_color");
         locEmission = RL.GetShaderLocation(shader, "u_emission");
         locCutoff = RL.GetShaderLocation(shader, "u_cutoff");
@@ -114,45 +128,81 @@ sealed unsafe class LitShader : IDisposable
         locFogRange = RL.GetShaderLocation(shader, "u_fogRange");
         material = RL.LoadMaterialDefault();
         material.Shader = shader;
+        if (Valid)
+        {
+            Rlgl.EnableShader(shader.Id);
+            int unit = 0;
+            Set(locTexture, &unit, ShaderUniformDataType.Int);
+            Rlgl.DisableShader();
+        }
     }
 
+    /// Makes this the bound program; uniforms below are sent to the bound program only.
+    public void Use() => Rlgl.EnableShader(shader.Id);
+
+    /// Lights, ambient and fog for one camera. Call with this program bound.
     public void SetScene(ReadOnlySpan<float> lightDirs, ReadOnlySpan<float> lightColors, int lightCount,
         float ar, float ag, float ab, bool fog, float fr, float fg, float fb, float fogStart, float fogEnd)
     {
-        fixed (float* d = lightDirs) RL.SetShaderValueV(shader, locLightDir, d, ShaderUniformDataType.Vec3, MaxLights);
-        fixed (float* c = lightColors) RL.SetShaderValueV(shader, locLightColor, c, ShaderUniformDataType.Vec3, MaxLights);
-        Int(locLightCount, lightCount);
-        Vec3(locAmbient, ar, ag, ab);
-        Vec3(locFogColor, fr, fg, fb);
+        fixed (float* d = lightDirs) Rlgl.SetUniform(locLightDir, d, (int)ShaderUniformDataType.Vec3, MaxLights);
+        fixed (float* c = lightColors) Rlgl.SetUniform(locLightColor, c, (int)ShaderUniformDataType.Vec3, MaxLights);
+        sends += 2;
+        Set(locLightCount, &lightCount, ShaderUniformDataType.Int);
+        float* v = stackalloc float[3] { ar, ag, ab };
+        Set(locAmbient, v, ShaderUniformDataType.Vec3);
+        v[0] = fr; v[1] = fg; v[2] = fb;
+        Set(locFogColor, v, ShaderUniformDataType.Vec3);
         float* range = stackalloc float[2] { fogStart, fogEnd };
-        RL.SetShaderValue(shader, locFogRange, range, ShaderUniformDataType.Vec2);
+        Set(locFogRange, range, ShaderUniformDataType.Vec2);
         sceneFog = fog;
     }
 
-    bool sceneFog;
-
+    /// A material's surface. Call with this program bound; unchanged values are not sent again.
     public void SetSurface(float r, float g, float b, float a, float er, float eg, float eb,
-        float cutoff, bool lit, bool fog, bool blend, float tileU, float tileV, Texture2D texture)
+        float cutoff, bool lit, bool fog, bool blend, float tileU, float tileV)
     {
-        float* col = stackalloc float[4] { r, g, b, a };
-        RL.SetShaderValue(shader, locColor, col, ShaderUniformDataType.Vec4);
-        Vec3(locEmission, er, eg, eb);
-        Float(locCutoff, cutoff);
-        Float(locLit, lit ? 1 : 0);
-        Float(locFog, fog && sceneFog ? 1 : 0);
-        Float(locBlend, blend ? 1 : 0);
-        float* tile = stackalloc float[2] { tileU, tileV };
-        RL.SetShaderValue(shader, locTiling, tile, ShaderUniformDataType.Vec2);
-        material.Maps[0].Texture = texture;
+        var c = new System.Numerics.Vector4(r, g, b, a);
+        if (c != color) { color = c; Set(locColor, &c, ShaderUniformDataType.Vec4); }
+        var e = new System.Numerics.Vector4(er, eg, eb, 0);
+        if (e != emission) { emission = e; Set(locEmission, &e, ShaderUniformDataType.Vec3); }
+        Float(locCutoff, cutoff, ref cutoffNow);
+        Float(locLit, lit ? 1 : 0, ref litNow);
+        Float(locFog, fog && sceneFog ? 1 : 0, ref fogNow);
+        Float(locBlend, blend ? 1 : 0, ref blendNow);
+        var t = new System.Numerics.Vector2(tileU, tileV);
+        if (t != tiling) { tiling = t; Set(locTiling, &t, ShaderUniformDataType.Vec2); }
     }
 
-    void Float(int loc, float v) => RL.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Float);
-    void Int(int loc, int v) => RL.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Int);
-
-    void Vec3(int loc, float x, float y, float z)
+    /// Draws an uploaded mesh with the bound program and texture. `model` takes the mesh to camera
+    /// space and `projection` camera space to clip space, both in the layout raylib's matrices use.
+    public void Draw(in Mesh mesh, in System.Numerics.Matrix4x4 model, in System.Numerics.Matrix4x4 projection)
     {
-        float* v = stackalloc float[3] { x, y, z };
-        RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+        Rlgl.SetUniformMatrix(locModel, model);
+        if (locNormal >= 0)
+        {
+            System.Numerics.Matrix4x4.Invert(model, out var inv);
+            Rlgl.SetUniformMatrix(locNormal, System.Numerics.Matrix4x4.Transpose(inv));
+        }
+        // raylib multiplies in the order opposite to System.Numerics: this is its model × projection.
+        Rlgl.SetUniformMatrix(locMvp, projection * model);
+        sends += locNormal >= 0 ? 3 : 2;
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    void Float(int loc, float v, ref float now)
+    {
+        if (v == now) return;
+        now = v;
+        Set(loc, &v, ShaderUniformDataType.Float);
+    }
+
+    void Set(int loc, void* value, ShaderUniformDataType type)
+    {
+        if (loc < 0) return;
+        Rlgl.SetUniform(loc, value, (int)type, 1);
+        sends++;
     }
 
     public void Dispose()

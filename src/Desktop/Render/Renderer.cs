@@ -27,9 +27,12 @@ sealed unsafe partial class Renderer : IDisposable
         public int seq;
     }
 
+    /// Solid surfaces first, then cut-outs (which blend their edges), each nearest first.
     static readonly Comparison<Item> FrontToBack = static (a, b) =>
     {
-        int c = a.depth.CompareTo(b.depth);
+        int c = a.order.CompareTo(b.order);
+        if (c != 0) return c;
+        c = a.depth.CompareTo(b.depth);
         return c != 0 ? c : a.seq.CompareTo(b.seq);
     };
 
@@ -60,7 +63,21 @@ sealed unsafe partial class Renderer : IDisposable
 
     PixelRect viewport;
     int fbWidth, fbHeight;
-    M4 view;
+    M4 view, projection;
+    readonly Frustum frustum = new();
+    // The mesh program and texture bound right now (null: the batch owns the GL state).
+    LitShader? boundShader;
+    uint boundTexture;
+    int bindingsSeen;
+    FrameStats stats;
+
+    /// What the last frame cost in GL work, for the bench.
+    public struct FrameStats
+    {
+        public int meshes, culled, programs, uniforms, clears;
+    }
+
+    public FrameStats LastFrame => stats;
     bool scissorOn;
     int scX, scY, scW, scH;
 
@@ -72,8 +89,8 @@ sealed unsafe partial class Renderer : IDisposable
         if (!lit.Valid || !cutout.Valid) Engine.Debug.LogWarning("Surface shader did not compile; drawing without lighting.");
         batch = new BatchShader();
         if (!batch.Valid) Engine.Debug.LogWarning("Interface shader did not compile; text and ink will look rough.");
-        white = gpu.Texture(Texture2D.white);
-        softDot = gpu.Texture(SoftDot(64));
+        white = gpu.Pinned(Texture2D.white);
+        softDot = gpu.Pinned(SoftDot(64));
         backdropTile = Resources.Load<Texture2D>("UI/backdrop_tile");
     }
 
@@ -83,6 +100,9 @@ sealed unsafe partial class Renderer : IDisposable
         viewport = vp;
         fbWidth = framebufferWidth;
         fbHeight = framebufferHeight;
+        gpu.BeginFrame();
+        stats = default;
+        lit.sends = cutout.sends = 0;
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (batch.Valid) RL.BeginShaderMode(batch.shader);
@@ -91,10 +111,15 @@ sealed unsafe partial class Renderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         SetScissor(vp.X, vp.Y, vp.Width, vp.Height);
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
-
         Camera.GetAllCameras(cameras);
+        // The view is cleared once: by the first camera when it paints all of it, else to black here.
+        if (cameras.Count == 0 || !PaintsWholeView(cameras[0]))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+            stats.clears++;
+        }
+
         foreach (var cam in cameras) RenderCamera(cam);
 
         DrawOverlays();
@@ -106,6 +131,7 @@ sealed unsafe partial class Renderer : IDisposable
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         if (batch.Valid) RL.EndShaderMode();
         RL.EndBlendMode();
+        stats.uniforms = lit.sends + cutout.sends;
     }
 
     // --- the window around the game ------------------------------------------------
@@ -154,6 +180,10 @@ sealed unsafe partial class Renderer : IDisposable
 
     // --- cameras --------------------------------------------------------------------
 
+    static bool PaintsWholeView(Camera cam) =>
+        cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox
+        && cam.rect.x <= 0 && cam.rect.y <= 0 && cam.rect.xMax >= 1 && cam.rect.yMax >= 1;
+
     void RenderCamera(Camera cam)
     {
         var r = cam.rect;
@@ -173,19 +203,23 @@ sealed unsafe partial class Renderer : IDisposable
                 var bg = cam.backgroundColor;
                 Rlgl.ClearColor(GpuResources.Byte(bg.r), GpuResources.Byte(bg.g), GpuResources.Byte(bg.b), 255);
                 Rlgl.ClearScreenBuffers();
+                stats.clears++;
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
+                stats.clears++;
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
 
         view = cam.worldToCameraMatrix;
-        Rlgl.SetMatrixProjection(M4.Transpose(cam.projectionMatrix));
+        projection = M4.Transpose(cam.projectionMatrix);
+        Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(M4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        frustum.Set(cam, (x1 - x0) / (float)(y1 - y0));
         SetSceneLighting();
 
         int mask = cam.cullingMask;
@@ -198,23 +232,39 @@ sealed unsafe partial class Renderer : IDisposable
             var g = gpu.Mesh(mr.mesh);
             if (g.empty) continue;
             var t = mr.transform;
-            float depth = Depth(Matrix.MultiplyPoint(t.localToWorldMatrix.m, g.centre));
+            var centre = Matrix.MultiplyPoint(t.localToWorldMatrix.m * view, g.centre);
+            var s = t.lossyScale;
+            float radius = g.radius * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
+            if (!frustum.Touches(centre, radius))
+            {
+                stats.culled++;
+                continue;
+            }
+            float depth = centre.z;
             if (mr.material is { transparent: true }) AddItem(ref items, ref itemCount, Kind.Mesh, mr, mr.sortingOrder, depth);
             else
             {
                 // Nearest first so hidden pixels fail the depth test before shading; ranking by the far side
                 // of the bounds sends floors and other big backdrops last.
-                var s = t.lossyScale;
-                float scale = MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-                AddItem(ref opaque, ref opaqueCount, Kind.Mesh, mr, 0, depth + g.radius * scale);
+                int cutout = mr.material is { alphaCutoff: > 0 } ? 1 : 0;
+                AddItem(ref opaque, ref opaqueCount, Kind.Mesh, mr, cutout, depth + radius);
             }
         }
         opaque.AsSpan(0, opaqueCount).Sort(FrontToBack);
+        // Solid surfaces replace what is behind them, so they skip blending; cut-outs blend their soft rim.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int i = 0; i < opaqueCount; i++)
         {
+            if (!blending && opaque[i].order > 0)
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
             DrawMesh((MeshRenderer)opaque[i].comp, false);
             opaque[i].comp = null!;
         }
+        if (!blending) Rlgl.EnableColorBlend();
 
         var sprites = Registry<SpriteRenderer>.items;
         for (int i = 0; i < sprites.Count; i++)
@@ -245,6 +295,7 @@ sealed unsafe partial class Renderer : IDisposable
         for (int i = 0; i < itemCount; i++)
         {
             ref var it = ref items[i];
+            if (it.kind != Kind.Mesh) EndMeshes();
             switch (it.kind)
             {
                 case Kind.Mesh: DrawMesh((MeshRenderer)it.comp, true); break;
@@ -255,13 +306,35 @@ sealed unsafe partial class Renderer : IDisposable
             }
             it.comp = null!;
         }
+        EndMeshes();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// Hands the GL state back to the batch after direct mesh draws.
+    void EndMeshes()
+    {
+        if (boundShader == null) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        boundShader = null;
+        boundTexture = 0;
+    }
+
+    void Use(LitShader shader)
+    {
+        if (boundShader == shader) return;
+        if (boundShader == null) Rlgl.DrawRenderBatchActive();
+        shader.Use();
+        stats.programs++;
+        boundShader = shader;
     }
 
     static bool Visible(Behaviour c, int mask) => c.isActiveAndEnabled && (mask & (1 << c.gameObject.layer)) != 0;
 
     float Depth(Vector3 world) => world.x * view.M13 + world.y * view.M23 + world.z * view.M33 + view.M43;
+
 
     static void AddItem(ref Item[] list, ref int count, Kind kind, Component comp, int order, float depth)
     {
@@ -287,8 +360,10 @@ sealed unsafe partial class Renderer : IDisposable
         }
         var a = RenderSettings.ambientLight;
         var f = RenderSettings.fogColor;
+        Use(lit);
         lit.SetScene(lightDirs, lightColors, n, a.r, a.g, a.b, RenderSettings.fog, f.r, f.g, f.b,
             RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
+        Use(cutout);
         cutout.SetScene(lightDirs, lightColors, n, a.r, a.g, a.b, RenderSettings.fog, f.r, f.g, f.b,
             RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
     }
@@ -306,12 +381,24 @@ sealed unsafe partial class Renderer : IDisposable
         var c = m?.color ?? Color.white;
         var e = m?.emission ?? Color.clear;
         var model = mr.transform.localToWorldMatrix.m * view;
-        Rlgl.DrawRenderBatchActive();
         float cut = m?.alphaCutoff ?? 0;
         var shader = cut > 0 ? cutout : lit;
+        Use(shader);
         shader.SetSurface(c.r, c.g, c.b, c.a, e.r * e.a, e.g * e.a, e.b * e.a, cut, m?.lit ?? true, m?.fog ?? true,
-            blend, tiling.x, tiling.y, tex.tex);
-        RL.DrawMesh(g.mesh, shader.material, M4.Transpose(model));
+            blend, tiling.x, tiling.y);
+        if (gpu.bindingChanges != bindingsSeen)
+        {
+            bindingsSeen = gpu.bindingChanges;
+            boundTexture = 0;
+        }
+        if (boundTexture != tex.tex.Id)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex.tex.Id);
+            boundTexture = tex.tex.Id;
+        }
+        shader.Draw(g.mesh, M4.Transpose(model), projection);
+        stats.meshes++;
     }
 
     void DrawSprite(SpriteRenderer sr)

@@ -89,11 +89,13 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     double now, heldSince;
     bool holding;
-    readonly List<(AudioSource source, string clip)> played = new();
+    /// Enough for any test; a long headless run keeps only the latest calls.
+    public const int HistoryLength = 4096;
+    readonly RecentList<(AudioSource source, string clip)> played = new(HistoryLength);
 
     public bool IsReal => false;
 
-    /// Every Play call, in order (clip names), for tests.
+    /// The latest Play calls, oldest first (clip names), for tests.
     public IReadOnlyList<(AudioSource source, string clip)> History => played;
 
     public void Play(AudioSource s)

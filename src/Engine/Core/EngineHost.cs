@@ -84,6 +84,10 @@ public sealed class EngineHost
     }
 
     /// Ends the run: quitting handlers run once (they save), then every object is destroyed.
+    /// For an exit that cannot wait for the frame loop (the display connection died): everything that
+    /// listens for the quit runs now, so the save is written; the world is left as it is.
+    public void QuitNow() => Application.RaiseQuitting();
+
     public void Shutdown()
     {
         Application.RaiseQuitting();

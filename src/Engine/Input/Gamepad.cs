@@ -12,8 +12,8 @@ public struct GamepadState
 }
 
 /// A pad drives the game through the keys it stands for, so it can only press what a key could:
-/// the d-pad and stick steer like the arrows, A is Enter and Space (the screen's default button or
-/// the attack), B is Esc (closes the top dialog), Start is Pause.
+/// the d-pad and stick steer like the arrows, A is Confirm (the screen's default button, or the
+/// attack), B is Esc (closes the top dialog), Start is Pause.
 public static class Gamepad
 {
     /// How far the stick must lean before it counts as a direction.
@@ -26,7 +26,7 @@ public static class Gamepad
         if (pad.right || pad.stickX >= StickDeadZone) keys.Add(KeyCode.RightArrow);
         if (pad.up || pad.stickY <= -StickDeadZone) keys.Add(KeyCode.UpArrow);
         if (pad.down || pad.stickY >= StickDeadZone) keys.Add(KeyCode.DownArrow);
-        if (pad.south) { keys.Add(KeyCode.Return); keys.Add(KeyCode.Space); }
+        if (pad.south) keys.Add(KeyCode.Confirm);
         if (pad.east) keys.Add(KeyCode.Escape);
         if (pad.start) keys.Add(KeyCode.Pause);
     }

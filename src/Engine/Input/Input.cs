@@ -1,6 +1,8 @@
 namespace DoodleArena.Engine;
 
-public enum KeyCode { None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Return, Escape, F11, Pause }
+/// The keys the game listens to. `Confirm` is a pad's A: the screen's default button (Fight!, the
+/// attack, Try again, +100), which is not always the button Enter presses.
+public enum KeyCode { None, LeftArrow, RightArrow, UpArrow, DownArrow, A, D, W, S, Space, Return, Escape, F11, Pause, Confirm }
 
 /// A set of keys as bits: copying and testing it never allocates, so holding keys costs nothing per frame.
 public sealed class KeySet

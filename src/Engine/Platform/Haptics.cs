@@ -9,10 +9,12 @@ public interface IHaptics
     void PlayConstant(float amplitude, float frequency, float duration);
 }
 
-/// Records every pulse and notes it in the debug log; desktops have nothing to shake.
+/// Records the latest pulses and notes them in the debug log; desktops have nothing to shake.
 public sealed class RecordingHaptics : IHaptics
 {
-    public readonly List<string> pulses = new();
+    /// Enough for any test; tracing pulses at every point, a long session keeps only the latest.
+    public const int Kept = 1024;
+    public readonly RecentList<string> pulses = new(Kept);
 
     public void PlayEmphasis(float amplitude, float frequency)
     {

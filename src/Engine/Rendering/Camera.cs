@@ -8,7 +8,11 @@ public enum CameraClearFlags { Skybox, SolidColor, Depth, Nothing }
 /// Its view-projection maps straight to GL clip space, and picking uses the same matrices.
 public sealed class Camera : MonoBehaviour
 {
+    /// Vertical field of view, degrees.
     public float fieldOfView = 60;
+    /// The least horizontal field of view, degrees (0: none). On a shape too narrow for it the camera
+    /// opens its vertical angle instead, so what fits across a wide window still fits across a tall one.
+    public float minHorizontalFieldOfView;
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000;
     public float depth;
@@ -53,6 +57,17 @@ public sealed class Camera : MonoBehaviour
         }
     }
 
+    /// The vertical angle actually used at this camera's shape.
+    public float fieldOfViewInUse
+    {
+        get
+        {
+            if (minHorizontalFieldOfView <= 0) return fieldOfView;
+            float needed = 2 * MathF.Atan(MathF.Tan(minHorizontalFieldOfView * Mathf.Deg2Rad / 2) / aspect) * Mathf.Rad2Deg;
+            return MathF.Min(MathF.Max(fieldOfView, needed), 170);
+        }
+    }
+
     /// World → camera space (camera at the origin looking along +z, no scale).
     public M4 worldToCameraMatrix
     {
@@ -80,7 +95,7 @@ public sealed class Camera : MonoBehaviour
             }
             else
             {
-                float k = 1 / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2);
+                float k = 1 / MathF.Tan(fieldOfViewInUse * Mathf.Deg2Rad / 2);
                 m.M11 = k / aspect;
                 m.M22 = k;
                 m.M33 = (f + n) / (f - n);
@@ -104,7 +119,7 @@ public sealed class Camera : MonoBehaviour
             var offset = new Vector3(nx * orthographicSize * aspect, ny * orthographicSize, 0);
             return new Ray(transform.position + rot * offset, rot * Vector3.forward);
         }
-        float k = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2);
+        float k = MathF.Tan(fieldOfViewInUse * Mathf.Deg2Rad / 2);
         var dir = new Vector3(nx * k * aspect, ny * k, 1);
         return new Ray(transform.position, rot * dir);
     }
@@ -122,7 +137,7 @@ public sealed class Camera : MonoBehaviour
         }
         else
         {
-            float k = 1 / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2);
+            float k = 1 / MathF.Tan(fieldOfViewInUse * Mathf.Deg2Rad / 2);
             float z = MathF.Abs(p.z) > 1e-6f ? p.z : 1e-6f;
             nx = p.x * k / aspect / z;
             ny = p.y * k / z;

@@ -97,7 +97,7 @@ public partial class DrawCanvas
         return count;
     }
 
-    static bool NearOutline(ReadOnlySpan<Vector3> outline, Vector3 q, float maxSqr)
+    public static bool NearOutline(ReadOnlySpan<Vector3> outline, Vector3 q, float maxSqr)
     {
         int n = outline.Length;
         for (int i = 1; i < n; i++)

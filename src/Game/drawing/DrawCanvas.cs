@@ -123,7 +123,7 @@ public partial class DrawCanvas : MonoBehaviour
 
         if (!isMouseButtonDown) return;
         ray = mainCamera.ScreenPointToRay(Input.mousePosition);
-        Debug.LogDebug(ray);
+        if (Debug.DebugEnabled) Debug.LogDebug(ray);
         if (!Physics.Raycast(ray, out hit, RayLength, Layers.DrawMask)) return;
         if (lineList.Count == 0) return;
         var last = lineList[^1];
@@ -132,7 +132,8 @@ public partial class DrawCanvas : MonoBehaviour
         int n = last.positionCount;
         if (n > 0 && Vector3.Distance(q, last.GetPosition(n - 1)) < gm.DrawLinePointDistance) return;
         if (Random.Range(0f, 1f) < gm.DrawLineVibrateRate && DeviceManager.I.IsAlive()) DeviceManager.I.VibrateShort();
-        Debug.LogDebug(string.Format("point:{0},{1},{2}", q.x, q.y, 0));
+        // per point: built only when a debug log asks for it
+        if (Debug.DebugEnabled) Debug.LogDebug(string.Format("point:{0},{1},{2}", q.x, q.y, 0));
         last.positionCount = n + 1;
         last.SetPosition(n, q);
     }

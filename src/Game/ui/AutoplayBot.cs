@@ -13,6 +13,7 @@ public sealed class AutoplayBot : IInputSource
     float nextAction;
     float nextStrike;
     bool tookVideo;
+    int misses;
 
     /// Levels the bot has seen start, for reports.
     public int levelsStarted { get; private set; }
@@ -101,21 +102,42 @@ public sealed class AutoplayBot : IInputSource
             if (!Ready(now, 0.8f, 1.6f)) return;
             tracedView = view.gameObject;
             tookVideo = false;
+            misses = 0;
             levelsStarted++;
-            tracer = TraceBot.OnCanvas(canvas, canvas.IconOutline, rng.Next());
-            tracer.noise = 4 + (float)rng.NextDouble() * 10;
-            tracer.coverage = 0.92f + (float)rng.NextDouble() * 0.08f;
-            tracer.speed = 7 + (float)rng.NextDouble() * 5;
-            tracer.strokes = rng.NextDouble() < 0.3 ? 2 : 1;
-            tracer.startAt = (float)rng.NextDouble();
+            tracer = NewTracer(canvas);
         }
         if (tracer != null && !tracer.Finished)
         {
             tracer.Poll(state);
             return;
         }
-        if (DrawCanvas.IsAllowStart && view.btnAttack.gameObject.activeInHierarchy && Ready(now, 0.3f, 0.9f))
-            Click(view.btnAttack.transform);
+        if (DrawCanvas.IsAllowStart)
+        {
+            if (view.btnAttack.gameObject.activeInHierarchy && Ready(now, 0.3f, 0.9f)) Click(view.btnAttack.transform);
+            return;
+        }
+        // The trace left Fight hidden (too little of it landed on the sheet): trace again, and after a
+        // few misses ask for another creature, as a player would.
+        if (!Ready(now, 0.4f, 0.9f)) return;
+        if (++misses > 3)
+        {
+            misses = 0;
+            Click(view.transform.FindDeep("BtnRefresh"));
+            tracer = null;
+            return;
+        }
+        tracer = NewTracer(canvas);
+    }
+
+    TraceBot NewTracer(DrawCanvas canvas)
+    {
+        var t = TraceBot.OnCanvas(canvas, canvas.IconOutline, rng.Next());
+        t.noise = 4 + (float)rng.NextDouble() * 10;
+        t.coverage = 0.92f + (float)rng.NextDouble() * 0.08f;
+        t.speed = 7 + (float)rng.NextDouble() * 5;
+        t.strokes = rng.NextDouble() < 0.3 ? 2 : 1;
+        t.startAt = (float)rng.NextDouble();
+        return t;
     }
 
     void Fight(InputState state, float now)

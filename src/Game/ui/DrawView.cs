@@ -11,6 +11,8 @@ public class DrawView : MonoBehaviour
     public Button btnAttack = null!;
     public Animator btnAttackAni = null!;
     public GameObject hand = null!;
+    /// The tick on the Fight button, shown while the drawing would pass.
+    public GameObject? readyTick;
     bool attacked;
 
     protected override void Start()
@@ -30,6 +32,16 @@ public class DrawView : MonoBehaviour
         btnAttack.gameObject.SetActive(allow);
         if (allow && !btnAttackAni.enabled) btnAttackAni.enabled = true;
         if (GameManager.I.level == 1 && allow) hand.SetActive(true);
+        ShowReady(allow && TraceCoverage.I.IsAlive() && TraceCoverage.I!.WouldPass);
+    }
+
+    void ShowReady(bool ready)
+    {
+        if (readyTick == null) return;
+        if (readyTick.activeSelf != ready) readyTick.SetActive(ready);
+        if (!ready) return;
+        float s = 1 + 0.14f * MathF.Abs(MathF.Sin(Time.unscaledTime * 4.5f));
+        readyTick.transform.localScale = new Vector3(s, s, 1);
     }
 
     public void OnBtnAttack()

@@ -20,10 +20,21 @@ public class EarnReceive : MonoBehaviour
 
     protected override void OnEnable()
     {
+        var to = Target();
         foreach (var coin in pool)
         {
             coin.SetActive(true);
-            coin.GetComponent<EarnSingle>()?.Init(370, 800);
+            coin.GetComponent<EarnSingle>()?.Init(to.x, to.y);
         }
+    }
+
+    /// The coin counter's coin when it is on screen (it hangs from the top edge, so its distance from
+    /// the centre changes with the window's shape); else where it sits in the phone shape.
+    Vector2 Target()
+    {
+        var coin = GameObject.Find("Coins")?.transform.Find("Coin");
+        if (coin == null) return new Vector2(370, 800);
+        var p = transform.InverseTransformPoint(coin.position);
+        return new Vector2(p.x, p.y);
     }
 }

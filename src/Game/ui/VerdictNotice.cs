@@ -27,7 +27,7 @@ public class VerdictNotice : MonoBehaviour
         if (said || Time.time - openedAt < delay) return;
         said = true;
         if (DrawCanvas.lastVerdict is not { } v) return;
-        label.text = Text(v);
+        label.text = Say(v);
         tick?.gameObject.SetActive(v.passed);
         cross?.gameObject.SetActive(!v.passed);
         var pop = panel.GetComponent<PopBanner>();
@@ -36,7 +36,7 @@ public class VerdictNotice : MonoBehaviour
     }
 
     /// The notice for a verdict: the lower of the two scores is the match that counted.
-    public static string Text(TraceVerdict v)
+    public static string Say(TraceVerdict v)
     {
         if (!v.passed) return LocalizationManager.GetTranslation(MissTerm);
         int percent = (int)MathF.Floor(MathF.Min(v.coverage, v.precision) * 100 + 1e-4f);

@@ -141,6 +141,67 @@ public class ArenaSceneryTests : IDisposable
     }
 
     [Fact]
+    public void Pinned_scenery_wins_over_the_level_numbers_and_their_refresh_events()
+    {
+        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false) { Scenery = new[] { "Park", "RingNeon" } });
+        gm.env = 0;
+        gm.arena = 1;
+        gm.envGroup = 4;
+        LoadMain();
+        EventManager.Emit(EventConf.RefreshEnvGroup);
+        host.Step(GameWorld.Dt);
+        Assert.Equal(new[] { "Park" }, Shown(EnvParent.I));
+        Assert.Equal(new[] { "RingNeon" }, Shown(ArenaParent.I));
+        Assert.Empty(Shown(EnvGroupParent.I));
+    }
+
+    [Fact]
+    public void Every_look_has_a_sky_an_audience_and_lamps_that_go_dark_with_the_arena_light()
+    {
+        LoadMain();
+        foreach (var look in EnvParent.I.list.Concat(EnvGroupParent.I.list))
+        {
+            foreach (var v in EnvParent.I.list.Concat(EnvGroupParent.I.list)) v.SetActive(v == look);
+            EnvScreen.I.light!.SetActive(true);
+            host.Step(GameWorld.Dt);
+            Assert.NotNull(look.transform.Find("Sky"));
+            var crowd = look.GetComponentInChildren<Crowd>()!;
+            Assert.True(crowd.figures.Count >= 60, $"{look.name}: {crowd.figures.Count} spectators");
+            // One texture for the whole audience, so it draws as a batch.
+            Assert.Single(crowd.figures.Select(f => f.GetComponent<SpriteRenderer>()!.sprite!.texture).Distinct());
+            var lights = look.GetComponent<StageLights>()!;
+            var lit = lights.lamps!.color;
+            Assert.All(lights.beams, b => Assert.True(b.activeSelf));
+
+            EnvScreen.I.light!.SetActive(false);
+            host.Step(GameWorld.Dt);
+            Assert.NotEqual(lit, lights.lamps.color);
+            Assert.All(lights.beams, b => Assert.False(b.activeSelf));
+        }
+    }
+
+    [Fact]
+    public void Every_ring_has_four_posts_and_three_ropes_a_side_that_cross_the_fight_line_at_the_edge()
+    {
+        LoadMain();
+        foreach (var v in ArenaParent.I.list.Concat(EnvGroupParent.I.list))
+        {
+            v.SetActive(true);
+            host.Step(GameWorld.Dt);
+            var ropes = v.transform.Find("Ring/Ropes")!.GetComponent<RingRopes>()!;
+            Assert.Equal(12, ropes.ropes.Count);
+            foreach (int side in new[] { 0, 2 })
+                for (int k = 0; k < 3; k++)
+                {
+                    var mid = ropes.ropes[side * 3 + k].GetPosition(RingRopes.Points / 2);
+                    Assert.Equal(0, mid.z, 3);
+                    Assert.InRange(MathF.Abs(mid.x), ArenaScenery.RingRadius, ArenaScenery.RingRadius + 0.5f);
+                }
+            v.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void The_screens_show_the_fighters_icons()
     {
         LoadMain();

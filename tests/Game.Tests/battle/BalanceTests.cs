@@ -21,6 +21,8 @@ public class BalanceTests
         Assert.True(plain.Average(r => r.blows) >= 3, "fights have exchanges");
         var lengths = plain.Select(r => r.seconds - 7).OrderBy(s => s).ToList();
         Assert.InRange(lengths[lengths.Count / 2], 8, 30);
+        // Harder blows on both sides end fights sooner.
+        Assert.True(Median(upgraded) < Median(plain), $"median {Median(upgraded):0.0} s upgraded against {Median(plain):0.0} s");
         Assert.All(plain.Concat(upgraded), r => Assert.True(r.seconds < FightSim.MaxFight, $"{r.player} vs {r.enemy} lasted {r.seconds:0} s"));
         Assert.All(plain.Concat(upgraded), r => Assert.Equal(0, r.unseenBlows));
     }
@@ -40,6 +42,8 @@ public class BalanceTests
             Object.Destroy(c.gameObject);
         }
     }
+
+    static double Median(List<FightSim.Result> r) => r.Select(x => (double)x.seconds).Order().ElementAt(r.Count / 2);
 
     void Report(string what, List<FightSim.Result> r)
     {

@@ -23,10 +23,10 @@ public class CreatureTemplateTests : IDisposable
         Assert.Same(box, c.boxCollider);
         Assert.Equal(model.Length, box.size.z);
         Assert.Equal(model.IdleAudio, c.idleAudio);
-        Assert.NotNull(c.txtPlayer);
-        Assert.False(c.atkFx!.activeSelf);
-        Assert.NotNull(c.hitFx);
-        Assert.NotNull(c.animator.pose);
+        // Marker, effects and the animated pose all belong to this creature, not to a shared object.
+        Assert.All(new[] { c.txtPlayer!.transform, c.atkFx!.transform, c.hitFx!.transform, c.animator.pose! },
+            t => Assert.True(t != go.transform && t.IsChildOf(go.transform), t.name));
+        Assert.False(c.atkFx.activeSelf);
         foreach (var state in new[] { CreatureClip.Idle, CreatureClip.Death, CreatureClip.Atk, CreatureClip.Forward, CreatureClip.Back })
         {
             c.animator.Play(state, 0, 0);

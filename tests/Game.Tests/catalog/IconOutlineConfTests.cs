@@ -43,7 +43,6 @@ public class IconOutlineConfTests
         var first = IconOutlineConf.GetPath("Bee");
         Assert.Same(first, IconOutlineConf.GetPath("Bee"));
         Assert.Same(IconOutlineConf.I.map["Bee"].path, first);
-        Assert.Same(IconOutlineConf.I, IconOutlineConf.I);
     }
 
     [Fact]

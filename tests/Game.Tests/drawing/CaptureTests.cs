@@ -122,6 +122,8 @@ public class CaptureTests
         kit.gm.icon = "Pig";
         EventManager.Emit(EventConf.RefreshIcon);
         Assert.Empty(kit.canvas.Lines);
+        kit.Step();
+        Assert.Equal(0, kit.canvas.lineParent.childCount);
         Assert.Equal("Pig", kit.canvas.icon.sprite!.texture.name);
     }
 
@@ -167,6 +169,8 @@ public class CaptureTests
         Assert.True(kit.canvas.mainCamera.gameObject.activeSelf);
         Assert.False(battle.mainCamera.activeSelf);
         Assert.Empty(kit.canvas.Lines);
+        kit.Step();
+        Assert.Equal(0, kit.canvas.lineParent.childCount);
     }
 
     [Fact]
@@ -178,8 +182,79 @@ public class CaptureTests
         kit.log.Clear();
         EventManager.Emit(EventConf.DrawStart);
         EventManager.Emit(EventConf.LevelStart);
+        EventManager.Emit(EventConf.RefreshIcon);
         Assert.Empty(kit.log.Lines);
         Assert.False(DrawCanvas.IsAllowStart);
         Assert.Null(DrawCanvas.I);
+        Assert.Equal(0, EventManager.ListenerCount(EventConf.RefreshIcon));
+    }
+
+    [Fact]
+    public void A_canvas_outliving_the_bus_it_listened_on_goes_quietly()
+    {
+        using var kit = new DrawKit(level: 2);
+        EventManager.ResetForNewRun();
+        Object.Destroy(kit.canvas.gameObject);
+        kit.Step();
+        Assert.False(kit.log.HasExceptions);
+    }
+
+    [Fact]
+    public void A_press_that_began_on_a_button_draws_nothing_when_dragged_onto_the_sheet()
+    {
+        using var kit = new DrawKit(level: 2);
+        kit.Stroke(Row(3));
+        var button = UiKit.Image(Fw.canvas.transform, "Button", null, Vector2.zero, new Vector2(200, 200));
+        kit.Step();
+        kit.Hover(V(0, 0));
+        kit.Hold(V(0, 0));                     // pressed on the button over the sheet's centre
+        Object.Destroy(button.gameObject);
+        kit.Step();
+        foreach (var p in Row(6, y: 150)) kit.Hold(p);
+        kit.Release();
+        Assert.Equal(3, kit.Points);
+        Assert.Single(kit.canvas.Lines);
+    }
+
+    [Fact]
+    public void Dragging_off_the_sheet_adds_nothing_and_coming_back_goes_on_with_the_stroke()
+    {
+        using var kit = new DrawKit(level: 2);
+        kit.Hover(V(0, 0));
+        kit.Hold(V(0, 0));
+        kit.Hold(V(0, 0));
+        kit.input.pointer = new Vector2(1, 1);   // the window's corner, far off the board
+        kit.Step(3);
+        kit.Hold(V(20, 0));
+        kit.Release();
+        Assert.Equal(new[] { V(0, 0), V(20, 0) }, kit.canvas.Lines.Single().Positions.Select(q => V(MathF.Round(q.x), MathF.Round(q.y))));
+    }
+
+    [Fact]
+    public void Strokes_cleared_while_the_pen_is_down_take_no_more_points_until_the_next_press()
+    {
+        using var kit = new DrawKit(level: 2);
+        kit.Hover(V(0, 0));
+        kit.Hold(V(0, 0));
+        kit.Hold(V(10, 0));
+        EventManager.Emit(EventConf.RefreshIcon);
+        foreach (var p in Row(4, y: 50)) kit.Hold(p);
+        kit.Release();
+        Assert.Empty(kit.canvas.Lines);
+        Assert.False(kit.log.HasExceptions);
+        kit.Stroke(Row(3));
+        Assert.Equal(3, kit.Points);
+    }
+
+    [Fact]
+    public void A_canvas_removed_before_its_strokes_are_cleared_is_left_alone()
+    {
+        using var kit = new DrawKit(level: 2);
+        kit.Stroke(Row(12));
+        EventManager.Emit(EventConf.LevelStart);
+        Object.Destroy(kit.canvas.gameObject);
+        kit.Wait(1.2f);
+        Assert.False(kit.log.HasExceptions);
+        Assert.Equal(0, EngineHost.Census().tweens);
     }
 }

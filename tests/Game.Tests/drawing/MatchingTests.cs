@@ -42,6 +42,17 @@ public class MatchingTests
         Assert.Equal(expected, DrawCanvas.CountCoveredOutlinePoints(lines, outline, tolerance * tolerance));
     }
 
+    [Theory]
+    [InlineData(40, 1)]
+    [InlineData(39.99f, 0)]
+    public void A_point_at_exactly_the_tolerance_from_the_closing_side_is_near(float tolerance, int expected)
+    {
+        GameWorld.NewHost();
+        // a square whose closing side is the line x = 0; the point is 40 from it and farther from the rest
+        var outline = new List<Vector3> { V(0, 0), V(100, 0), V(100, 100), V(0, 100) };
+        Assert.Equal(expected, DrawCanvas.CountPointsNearOutline(Strokes(new[] { V(-40, 50) }), outline, tolerance * tolerance));
+    }
+
     [Fact]
     public void Precision_closes_the_outline_but_coverage_does_not_close_the_strokes()
     {

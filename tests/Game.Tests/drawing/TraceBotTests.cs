@@ -97,6 +97,121 @@ public class TraceBotTests
         Assert.True(d.Average() > 5, "a noisy hand wanders off the line");
     }
 
+    static readonly Vector3[] Square = { V(0, 0), V(100, 0), V(100, 100), V(0, 100) };
+
+    /// The strokes a bot leaves on a fresh canvas, rounded to a tenth of a unit.
+    static List<List<(float x, float y)>> Traced(Action<TraceBot> tune, IReadOnlyList<Vector3>? path = null, int seed = 1)
+    {
+        using var kit = new DrawKit(level: 2);
+        var bot = TraceBot.OnCanvas(kit.canvas, path ?? Square, seed);
+        bot.speed = 10;
+        tune(bot);
+        int frames = bot.FramesLeft;
+        kit.Run(bot);
+        Assert.Equal(0, bot.FramesLeft);
+        Assert.True(bot.Finished);
+        var strokes = kit.canvas.Lines.Select(l => l.Positions.Select(q => (MathF.Round(q.x, 1), MathF.Round(q.y, 1))).ToList()).ToList();
+        // Each stroke: hover, press, its points (the press adds none), release; on one spot the last point is not kept.
+        if (path == null) Assert.Equal(frames, strokes.Sum(st => st.Count + 3));
+        return strokes;
+    }
+
+    /// Points every 10 units along the square's edges, from arc length `from` to `to`.
+    static List<(float, float)> Along(int from, int to, bool closed = true)
+    {
+        (float, float) At(int d)
+        {
+            if (closed) d %= 400;
+            return d <= 100 ? (d, 0) : d <= 200 ? (100, d - 100) : d <= 300 ? (300 - d, 100) : (0, 400 - d);
+        }
+        var r = new List<(float, float)>();
+        for (int d = from; d < to; d += 10) r.Add(At(d));
+        r.Add(At(to));
+        return r;
+    }
+
+    [Theory]
+    [InlineData(true, 0f, 1f, 0, 400)]       // all round, back to the start
+    [InlineData(false, 0f, 1f, 0, 300)]      // an open path stops at its last point
+    [InlineData(true, 0.5f, 0.5f, 200, 400)] // from half-way, half of the way round
+    [InlineData(true, 0.75f, 0.5f, 300, 500)] // wraps past the start
+    [InlineData(false, 0.5f, 1f, 150, 300)]  // open: the rest of the path from half-way
+    [InlineData(false, 0.5f, 0.4f, 150, 210)]
+    [InlineData(true, 0f, 2f, 0, 400)]       // coverage is at most the whole path
+    public void The_trace_follows_the_path_at_its_speed(bool closed, float startAt, float coverage, int from, int to)
+    {
+        var strokes = Traced(b => { b.closed = closed; b.startAt = startAt; b.coverage = coverage; });
+        Assert.Equal(Along(from, to, closed), Assert.Single(strokes));
+    }
+
+    [Fact]
+    public void A_trace_in_strokes_lifts_the_pen_at_equal_shares()
+    {
+        var strokes = Traced(b => b.strokes = 2);
+        Assert.Equal(new[] { Along(0, 200), Along(200, 400) }, strokes);
+        Assert.Equal(Along(0, 400), Assert.Single(Traced(b => b.strokes = 0)));
+    }
+
+    [Fact]
+    public void A_fresh_bot_polled_straight_away_hovers_at_the_start_then_presses()
+    {
+        using var kit = new DrawKit(level: 2);
+        var bot = TraceBot.OnCanvas(kit.canvas, Square);
+        var state = new InputState();
+        bot.Poll(state);
+        Assert.Equal(kit.ScreenOf(V(0, 0)), state.pointer);
+        Assert.False(state.pointerHeld);
+        bot.Poll(state);
+        Assert.True(state.pointerHeld);
+    }
+
+    [Fact]
+    public void A_bot_given_a_new_path_forgets_the_old_trace()
+    {
+        using var kit = new DrawKit(level: 2);
+        var bot = TraceBot.OnCanvas(kit.canvas, Square);
+        bot.speed = 10;
+        int once = bot.FramesLeft;
+        kit.Run(bot);
+        bot.Trace(Square);
+        Assert.False(bot.Finished);
+        Assert.Equal(once, bot.FramesLeft);
+        kit.Run(bot);
+        Assert.Equal(2, kit.canvas.Lines.Count);
+        Assert.Equal(kit.canvas.Lines[0].positionCount, kit.canvas.Lines[1].positionCount);
+    }
+
+    [Fact]
+    public void A_one_point_path_is_pressed_and_released_on_the_spot()
+    {
+        var strokes = Traced(_ => { }, new[] { V(30, 40) });
+        Assert.Equal(new[] { (30f, 40f) }, Assert.Single(strokes));   // the release point is the same spot
+        using var kit = new DrawKit(level: 2);
+        var none = TraceBot.OnCanvas(kit.canvas, Array.Empty<Vector3>());
+        Assert.True(none.Finished);
+        Assert.Equal(0, none.FramesLeft);
+    }
+
+    [Fact]
+    public void A_noisy_hand_wanders_the_same_way_for_the_same_seed_and_another_way_for_another()
+    {
+        var a = Traced(b => b.noise = 10, seed: 3).Single();
+        Assert.Equal(a, Traced(b => b.noise = 10, seed: 3).Single());
+        var other = Traced(b => b.noise = 10, seed: 4).Single();
+        var clean = Along(0, 400);
+        var offsets = a.Zip(clean, (p, q) => (x: p.x - q.Item1, y: p.y - q.Item2)).ToList();
+        // Within the noise on each axis, drifting smoothly (a few units between points 10 apart).
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.x) <= 10.05f && MathF.Abs(o.y) <= 10.05f, $"{o}"));
+        // (the closing point is the start again, wander and all)
+        Assert.Equal(offsets[0], offsets[^1]);
+        var along = offsets.SkipLast(1).ToList();
+        Assert.All(along.Zip(along.Skip(1)), w => Assert.True(MathF.Abs(w.Second.x - w.First.x) < 5 && MathF.Abs(w.Second.y - w.First.y) < 5, $"{w}"));
+        Assert.True(offsets.Max(o => MathF.Abs(o.x)) > 5 && offsets.Max(o => MathF.Abs(o.y)) > 5, "it wanders on both axes");
+        // The wander of seed 3, pinned: the same trace on every machine.
+        Assert.Equal(new[] { (3.4f, 7.6f), (12.9f, 4.3f), (20.8f, 0.1f), (27.5f, -2.7f) }, a.Take(4));
+        Assert.NotEqual(a.Take(4), other.Take(4));
+    }
+
     static float SegmentDistance(Vector3 a, Vector3 b, Vector3 p)
     {
         var ab = b - a;

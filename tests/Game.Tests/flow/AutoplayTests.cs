@@ -16,7 +16,7 @@ public class AutoplayTests
         var host = GameWorld.NewHost(7);
         using var log = new LogCapture();
         var options = new GameOptions(7, false, "NoAD", "English", true, true);
-        Assert.True(GameBoot.Register(options));
+        GameBoot.Register(options);
         host.LoadFirstScene(GameBoot.FirstScene);
         host.input = GameBoot.WrapInput(new ScriptedInput(), options);
         var samples = new List<(int frame, int objects, int tweens, int listeners)>();
@@ -38,5 +38,31 @@ public class AutoplayTests
         Assert.True(late.Max(s => s.objects) - late.Min(s => s.objects) < 400, "objects grow");
         Assert.True(late.Max(s => s.tweens) < 200, "tweens pile up");
         Assert.True(late.Max(s => s.listeners) - late.Min(s => s.listeners) < 20, "listeners leak");
+    }
+
+    [Fact]
+    public void The_bot_traces_again_when_its_trace_left_Fight_hidden()
+    {
+        var host = GameWorld.NewHost(3);
+        var options = new GameOptions(3, false, "NoAD", "English", true, true);
+        GameBoot.Register(options);
+        host.LoadFirstScene(GameBoot.FirstScene);
+        host.input = GameBoot.WrapInput(new ScriptedInput(), options);
+        // until the trace is done: enough points, and none added for a quarter second
+        int Points() => DrawCanvas.I.IsAlive() ? DrawCanvas.I!.Lines.Sum(l => l.positionCount) : 0;
+        int still = 0, last = -1;
+        for (int f = 0; f < 3000 && !(DrawCanvas.IsAllowStart && still >= 15); f++)
+        {
+            host.Step(GameWorld.Dt);
+            still = Points() == last ? still + 1 : 0;
+            last = Points();
+        }
+        Assert.True(DrawCanvas.IsAllowStart, "the bot never traced");
+        Assert.Equal(GameStep.Draw, GameManager.I.gameStep);
+        // the strokes are gone before Fight! is pressed, as when too few points landed on the sheet
+        EventManager.Emit(EventConf.RefreshIcon);
+        Assert.False(DrawCanvas.IsAllowStart);
+        for (int f = 0; f < 3000 && GameManager.I.gameStep != GameStep.Game; f++) host.Step(GameWorld.Dt);
+        Assert.Equal(GameStep.Game, GameManager.I.gameStep);
     }
 }

@@ -132,7 +132,7 @@ public class FightIntroTests
         host = GameWorld.NewHost(9);
         GameBoot.Register(new GameOptions(9, false, "NoAD", language, true, false));
         LocalizationManager.CurrentLanguage = language;
-        var pass = VerdictNotice.Text(new TraceVerdict(0.934f, 0.97f, 0.85f, true, false));
+        var pass = VerdictNotice.Say(new TraceVerdict(0.934f, 0.97f, 0.85f, true, false));
         Assert.Contains("93", pass);
         Assert.DoesNotContain("{0}", pass);
         foreach (var term in new[] { VerdictNotice.MissTerm, "TipFight", "TipTraceMissed" })

@@ -127,7 +127,7 @@ public class ButtonTests
     [Fact]
     public void BtnClickAudio_plays_the_click_and_lets_go_of_the_button_when_destroyed()
     {
-        var audio = AudioFixture.NewAudio();
+        AudioFixture.NewAudio();
         var go = UiObject();
         go.AddComponent<Image>();
         var btn = go.AddComponent<Button>();
@@ -139,7 +139,6 @@ public class ButtonTests
         Object.Destroy(clicker);
         host.Step(GameWorld.Dt);
         Assert.Equal(0, btn.onClick.Count);
-        Assert.NotNull(audio);
     }
 
     [Theory]

@@ -31,7 +31,6 @@ public class CoinTests
         var gm = NewGameState();
         gm.coin = 1000;
         var counter = NewCounter();
-        Assert.NotNull(counter.Txt);
         // First shown and first rolled in the same frame.
         kit.Step();
         Assert.Equal(17, counter.space);
@@ -106,7 +105,7 @@ public class CoinTests
     [Fact]
     public void Fifteen_coins_fly_out_then_to_the_counter_each_ending_with_its_own_sound()
     {
-        var audio = AudioFixture.NewAudio();
+        AudioFixture.NewAudio();
         Effect2dManager.I.PlayReceiveCoin();
         var receive = Effect2dManager.I.ReceiveCoin!.GetComponent<EarnReceive>()!;
         Assert.Equal(15, receive.pool.Count);
@@ -134,6 +133,5 @@ public class CoinTests
         Effect2dManager.I.PlayReceiveCoin();
         Assert.All(coins, c => Assert.True(c.gameObject.activeSelf && c.status));
         Assert.Equal(15, receive.pool.Count);
-        Assert.NotNull(audio);
     }
 }

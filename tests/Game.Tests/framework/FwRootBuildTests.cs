@@ -16,8 +16,8 @@ public class FwRootBuildTests
         Assert.Equal(new Vector2(1080, 1920), Fw.canvasScaler.referenceResolution);
         Assert.Equal(0.5f, Fw.canvasScaler.matchWidthOrHeight);
         Assert.Equal(RenderMode.ScreenSpaceOverlay, Fw.canvas.renderMode);
-        Assert.NotNull(Fw.uiCamera);
-        Assert.NotNull(Fw.eventSystem);
+        Assert.True(Fw.uiCamera.transform.IsChildOf(kit.root.transform));
+        Assert.True(Fw.eventSystem.transform.IsChildOf(kit.root.transform));
         Assert.Same(Fw.eventSystem, EventSystem.current);
         Assert.Equal(60, Application.targetFrameRate);
         Assert.IsType<Fw>(kit.root.GetComponents<Component>().Last());
@@ -30,14 +30,10 @@ public class FwRootBuildTests
             .Select(c => c.transform.GetSiblingIndex()).ToList();
         Assert.Equal(order.OrderBy(i => i), order);
         Assert.All(order, i => Assert.True(i > 0));
-        Assert.Same(ViewManager.I, Fw.View);
-        Assert.Same(DialogManager.I, Fw.Dialog);
-        Assert.Same(AudioManager.I, Fw.Audio);
-        Assert.Same(MessageManager.I, Fw.Message);
-        Assert.Same(Effect2dManager.I, Fw.Effect2d);
-        Assert.Same(EffectManager.I, Fw.Effect);
-        Assert.Same(GuideManager.I, Fw.Guide);
-        Assert.Same(DeviceManager.I, Fw.Device);
+        // The root build made every service, each on an object of its own.
+        var services = new Component[] { Fw.View, Fw.Dialog, Fw.Audio, Fw.Message, Fw.Effect2d, Fw.Effect, Fw.Guide, Fw.Device };
+        Assert.All(services, s => Assert.True(s.IsAlive(), s.GetType().Name));
+        Assert.Equal(services.Length, services.Select(s => s.gameObject).Distinct().Count());
         Assert.Same(GuideManager.I.guideMask, GuideMask.I);
         Assert.False(GuideMask.I.gameObject.activeSelf);
         // Nothing full-screen catches the pointer while no dialog or guide is up.

@@ -188,7 +188,7 @@ public class ViewDialogTests
         ViewManager.I.Open("Test/ViewA");
         var view = ViewManager.I.curView!;
         int clicks = 0;
-        var btn = UiKit_Button(view.transform, () => clicks++);
+        UiKit_Button(view.transform, () => clicks++);
         kit.Step(13);
         var centre = new Vector2(540, 960);
         kit.Click(centre);
@@ -199,7 +199,6 @@ public class ViewDialogTests
         kit.Step(13);
         kit.Click(centre);
         Assert.Equal(1, clicks);
-        Assert.NotNull(btn);
     }
 
     static Button UiKit_Button(Transform parent, Action onClick)

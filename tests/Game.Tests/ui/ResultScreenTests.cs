@@ -84,6 +84,20 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_pads_A_takes_the_plain_reward_never_the_video()
+    {
+        var pad = new ScriptedInput();
+        host.input = pad;
+        var d = OpenWin();
+        host.Step(GameWorld.Dt, 30);
+        float before = gm.coin;
+        pad.pad = new GamepadState { connected = true, south = true };
+        host.Step(GameWorld.Dt, 2);
+        Assert.True(d.mult > 1);
+        Assert.Equal(before + 100, gm.coin);
+    }
+
+    [Fact]
     public void Without_an_sdk_the_video_pays_the_multiplied_reward_at_once()
     {
         var d = OpenWin();

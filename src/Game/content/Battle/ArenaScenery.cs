@@ -80,7 +80,16 @@ public static class ArenaScenery
     {
         public readonly Transform root;
         public readonly PropBatch props = new(), glow = new(), lamps = new(), beams = new();
+        /// The floor colour, for the contact shadows under props.
+        public uint ground = 0x808080;
         public Look(Transform root) => this.root = root;
+
+        /// A soft dark patch where a prop meets the ground.
+        public void Shadow(float x, float y, float z, float radius)
+        {
+            props.Add(Mesh.Cylinder, RingKit.Shade(ground, 0.72f), new Vector3(x, y + 0.015f, z), new Vector3(radius * 2, 0.01f, radius * 2));
+            props.Add(Mesh.Cylinder, RingKit.Shade(ground, 0.86f), new Vector3(x, y + 0.01f, z), new Vector3(radius * 2.8f, 0.01f, radius * 2.8f));
+        }
 
         public void Finish(uint lampOn, uint lampOff, uint beam = 0xfff4c8, float beamAlpha = 0.07f)
         {
@@ -105,6 +114,18 @@ public static class ArenaScenery
     /// The main block of stands behind the ring, wide enough for a landscape window.
     static readonly CrowdKit.Stand BackStand = new(0, 56, 17, -1.3f, 9, 2.5f, 1.8f);
 
+    /// Low boards all round the ring at a distance, so the floor in front of it is never bare.
+    static void Ringside(Look l, uint a, uint b, float radius = 10.5f)
+    {
+        const int n = 48;
+        for (int i = 0; i < n; i++)
+        {
+            float ang = i * MathF.Tau / n;
+            var at = new Vector3(MathF.Cos(ang) * radius, -1.05f, MathF.Sin(ang) * radius);
+            l.props.Box(i % 2 == 0 ? a : b, at, new Vector3(0.12f, 0.5f, radius * MathF.Tau / n - 0.05f), new Vector3(0, -ang * Mathf.Rad2Deg, 0));
+        }
+    }
+
     static float StandTop(CrowdKit.Stand s) => s.footY + s.tiers * s.stepY;
 
     /// Floodlights on masts either side of the stands, aimed at the ring.
@@ -114,6 +135,7 @@ public static class ArenaScenery
         {
             var top = new Vector3(side * x, height, z);
             l.props.Pillar(mast, new Vector3(side * x, -1.3f, z), 0.9f, height);
+            l.Shadow(side * x, -1.3f, z, 0.9f * 1.4f);
             l.props.Box(mast, top + new Vector3(0, 0.2f, 0.4f), new Vector3(5.2f, 3.0f, 0.5f));
             for (int i = 0; i < 6; i++)
                 l.lamps.Ball(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.1f), new Vector3(1.2f, 1.2f, 0.4f));
@@ -149,7 +171,7 @@ public static class ArenaScenery
     static GameObject Stadium(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvNames[0], sky, new SkyStyle(0x8fd3ff, 0xbfe6ff, 40, 120, 0x8a8aa0), new Plume(0xe8f5d8, 0x5bbf6a));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0x5bbf6a;
         SkyDome(l.root, 0x3d9cff, 0xd8f1ff, 0x5bbf6a);
         Ground(l.root, "Field", Mat(0x5bbf6a, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
         // Mown stripes across the field, and a darker track round the ring.
@@ -165,6 +187,7 @@ public static class ArenaScenery
         l.props.Box(0x3a86ff, new Vector3(0, roofY - 0.7f, backZ - 8), new Vector3(60, 1.1f, 0.3f));
         for (int i = -3; i <= 3; i++) l.props.Pillar(0xd8d8e0, new Vector3(i * 9, topY, backZ + 0.5f), 0.4f, 4.0f);
         Floodlights(l, 0x9aa0b5, 15, backZ - 2, roofY + 6);
+        Ringside(l, 0xff5fa2, 0x3fa7ff);
         l.Finish(0xfff6c8, 0x6a6a70);
         return v;
     }
@@ -172,7 +195,7 @@ public static class ArenaScenery
     static GameObject Park(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvNames[1], sky, new SkyStyle(0xa8e6ff, 0xd8f3ff, 35, 110, 0x9098a8), new Plume(0xc8e6a0, 0x7ccf5b));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0x7ccf5b;
         SkyDome(l.root, 0x5ab8ff, 0xeefaff, 0x7ccf5b);
         Ground(l.root, "Meadow", Mat(0x7ccf5b, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
         l.props.Add(Mesh.Cylinder, 0xd9c08a, new Vector3(0, -1.3f, 0), new Vector3(23, 0.02f, 23));
@@ -184,6 +207,7 @@ public static class ArenaScenery
         foreach (var (x, z, h) in new[] { (-16f, 12f, 6f), (15f, 13f, 7f), (-24f, 30f, 9f), (22f, 32f, 10f), (-8f, 38f, 8f), (9f, 40f, 9f) })
         {
             l.props.Pillar(0x8a5a3b, new Vector3(x, -1.3f, z), 0.8f, h);
+            l.Shadow(x, -1.3f, z, 0.8f * 1.4f);
             l.props.Ball(0x2f9e44, new Vector3(x, h - 0.4f, z), new Vector3(5.4f, 4.8f, 5.4f));
             l.props.Ball(0x3fb454, new Vector3(x + 0.8f, h + 0.8f, z - 0.6f), new Vector3(3.4f, 3, 3.4f));
         }
@@ -197,8 +221,10 @@ public static class ArenaScenery
         foreach (float x in new[] { -12f, 12f })
         {
             l.props.Pillar(0x2a2f45, new Vector3(x, -1.3f, 10), 0.3f, 6);
+            l.Shadow(x, -1.3f, 10, 0.3f * 1.4f);
             l.lamps.Ball(0xffffff, new Vector3(x, 5, 10), new Vector3(1.1f, 1.1f, 1.1f));
         }
+        Ringside(l, 0xffffff, 0xd9c08a);
         l.Finish(0xfff2b0, 0x707070);
         return v;
     }
@@ -207,18 +233,17 @@ public static class ArenaScenery
 
     static GameObject Volcano(Transform holder, Camera sky)
     {
-        var v = Variant(holder, EnvGroupNames[0], sky, new SkyStyle(0x5a1e2a, 0x7a2e22, 30, 100, 0x8a5a5a), new Plume(0xff8a3a, 0xffd23f));
-        var l = new Look(v.transform);
+        var v = Variant(holder, EnvGroupNames[0], sky, new SkyStyle(0x5a1e2a, 0x7a2e22, 40, 150, 0x8a5a5a), new Plume(0xff8a3a, 0xffd23f));
+        var l = new Look(v.transform); l.ground = 0x3b2a2a;
         RingKit.Ring(l.root, new RingKit.RingStyle(0x4a3b3b, "paper_tile", 2, 0x2b1d1d, 0x3b2626, 0xff6b1a, 1.3f, 0x2b1d1d, 0xff9f1c, 0xff9f1c));
         SkyDome(l.root, 0x1a0610, 0xff6a2a, 0x3a1010);
         Ground(l.root, "Lava", Mat(0xff5a1a, lit: false, glow: 0.8f, texture: "paper_tile", tiling: 10), -1.6f, 160, 100, 20);
         // Rock islands in the lava round the ring.
         l.props.Add(Mesh.Cylinder, 0x3b2a2a, new Vector3(0, -1.4f, 0), new Vector3(22, 0.3f, 22));
         Stands(l, BackStand, new uint[] { 0x4a3333, 0x3b2a2a }, 0xff7a1c, 0x7a2e22, 3);
-        l.props.Peak(0x3b2a2a, new Vector3(0, -1.6f, 60), 70, 44);
+        l.props.Peak(0x6a4040, new Vector3(0, -1.6f, 60), 70, 44);
         l.glow.Ball(0xffb020, new Vector3(0, 41.5f, 60), new Vector3(14, 3, 14));
         // Lava running down the cone.
-        for (int i = -1; i <= 1; i++) l.glow.Box(0xff7a1c, new Vector3(i * 5, 24, 45 - MathF.Abs(i) * 2), new Vector3(1.4f, 30, 0.5f), new Vector3(-30, 0, i * 12));
         l.props.Peak(0x4a3333, new Vector3(-34, -1.6f, 42), 34, 22);
         l.props.Peak(0x4a3333, new Vector3(34, -1.6f, 44), 36, 24);
         l.props.Ball(0x2b1d1d, new Vector3(-13, -1.2f, 10), new Vector3(4, 3, 3));
@@ -227,8 +252,10 @@ public static class ArenaScenery
         foreach (float x in new[] { -15f, 15f, -30f, 30f })
         {
             l.props.Pillar(0x2b1d1d, new Vector3(x, -1.3f, 14), 1.0f, 4);
+            l.Shadow(x, -1.3f, 14, 1.0f * 1.4f);
             l.lamps.Ball(0xffffff, new Vector3(x, 3.4f, 14), new Vector3(1.8f, 2.4f, 1.8f));
         }
+        Ringside(l, 0x2b1d1d, 0xff7a1c);
         l.Finish(0xffb43a, 0x5a2a1a, 0xff9a3a, 0.1f);
         return v;
     }
@@ -236,7 +263,7 @@ public static class ArenaScenery
     static GameObject Beach(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvGroupNames[1], sky, new SkyStyle(0x7fe0ff, 0xcff4ff, 45, 130, 0x9aa0a8), new Plume(0x9ee8ff, 0xffffff));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0xf5d9a0;
         RingKit.Ring(l.root, new RingKit.RingStyle(0xffe4a8, "paper_tile", 2, 0x3fa7ff, 0x2a86e0, 0xffffff, 0.5f, 0xffffff, 0xff5fa2, 0xff5fa2));
         SkyDome(l.root, 0x2ab4ff, 0xfff0c8, 0x1ec3e6);
         Ground(l.root, "Sand", Mat(0xf5d9a0, texture: "paper_tile", tiling: 12), -1.3f, 160, 70, -5);
@@ -248,6 +275,7 @@ public static class ArenaScenery
         {
             float lean = x < 0 ? -12 : 12;
             l.props.Pillar(0xb07a4a, new Vector3(x, -1.3f, z), 0.8f, h, new Vector3(0, 0, lean));
+            l.Shadow(x, -1.3f, z, 0.8f * 1.4f);
             var crown = new Vector3(x - lean * 0.018f * h, h - 1.5f, z);
             for (int k = 0; k < 5; k++)
                 l.props.Ball(0x2fbf5a, crown + new Vector3(MathF.Cos(k * 1.256f) * 2, 0, MathF.Sin(k * 1.256f) * 2), new Vector3(5, 1.1f, 2));
@@ -256,6 +284,7 @@ public static class ArenaScenery
         foreach (var (x, z, c) in new[] { (-10f, -9f, 0xff5fa2u), (11f, -10f, 0xffd23fu) })
         {
             l.props.Pillar(0xffffff, new Vector3(x, -1.3f, z), 0.2f, 3.2f);
+            l.Shadow(x, -1.3f, z, 2.0f);
             l.props.Peak(c, new Vector3(x, 1.3f, z), 5, 1.4f);
         }
         l.props.Ball(0x5fb84a, new Vector3(30, -2, 80), new Vector3(30, 9, 12));
@@ -263,8 +292,10 @@ public static class ArenaScenery
         foreach (float x in new[] { -20f, 20f })
         {
             l.props.Pillar(0x8a5a3b, new Vector3(x, -1.3f, 14), 0.4f, 5);
+            l.Shadow(x, -1.3f, 14, 0.4f * 1.4f);
             l.lamps.Ball(0xffffff, new Vector3(x, 4.1f, 14), new Vector3(1, 1.5f, 1));
         }
+        Ringside(l, 0xffffff, 0x3fa7ff);
         l.Finish(0xffc45a, 0x8a6a4a);
         return v;
     }
@@ -272,12 +303,10 @@ public static class ArenaScenery
     static GameObject NightCity(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvGroupNames[2], sky, new SkyStyle(0x14163a, 0x1d2050, 35, 110, 0x5a5a88), new Plume(0x9aa0c8, 0xff3fd2));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0x202236;
         RingKit.Ring(l.root, new RingKit.RingStyle(0x3a3c5a, "paper_tile", 2, 0x15162a, 0x23254a, 0xff3fd2, 1.4f, 0x15162a, 0x3ff5ff, 0xff3fd2));
         SkyDome(l.root, 0x05061a, 0x4a2a8a, 0x101226);
         Ground(l.root, "Street", Mat(0x202236, texture: "paper_tile", tiling: 10), -1.3f, 160, 100, 20);
-        // Road markings in front of the ring.
-        for (int i = -6; i <= 6; i++) l.glow.Box(0xffd23f, new Vector3(i * 6, -1.28f, -11), new Vector3(3, 0.02f, 0.4f));
         Stands(l, BackStand, new uint[] { 0x2a2d55, 0x343a7a }, 0x3ff5ff, 0x1d2050, 5);
         var towers = new (float x, float w, float h, float z, uint c, uint lit)[]
         {
@@ -305,6 +334,7 @@ public static class ArenaScenery
             l.beams.Beam(0xbfe8ff, foot + new Vector3(0, 1.2f, 0), foot + new Vector3(-side * 10, 50, 30), 4);
             l.beams.Beam(0xffffff, foot + new Vector3(0, 1.2f, 0), new Vector3(-side * 2, -0.2f, 0), 4.5f);
         }
+        Ringside(l, 0xff3fd2, 0x3ff5ff);
         l.Finish(0xe8f6ff, 0x2a2d55, 0xd8ecff, 0.12f);
         return v;
     }
@@ -312,10 +342,10 @@ public static class ArenaScenery
     static GameObject SnowPeaks(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvGroupNames[3], sky, new SkyStyle(0xbfe3ff, 0xeaf6ff, 30, 110, 0xa0a8b8), new Plume(0xffffff, 0xd8f0ff));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0xdde8f4;
         RingKit.Ring(l.root, new RingKit.RingStyle(0xeaf6ff, "ring_tile", 2, 0x7fb8e6, 0x5a9ad0, 0x3fa7ff, 0.6f, 0x7fb8e6, 0xffffff, 0x3fa7ff));
         SkyDome(l.root, 0x4f9ae8, 0xf2f9ff, 0xf4f9ff);
-        Ground(l.root, "Snow", Mat(0xf4f9ff, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
+        Ground(l.root, "Snow", Mat(0xdde8f4, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
         Stands(l, BackStand, new uint[] { 0xdbeeff, 0xc6e2ff }, 0x7fb8e6, 0xeaf6ff, 6);
         var peaks = new (float x, float z, float d, float h)[] { (-34, 60, 44, 40), (4, 74, 60, 54), (36, 58, 40, 36), (-8, 90, 50, 46) };
         foreach (var (x, z, d, h) in peaks)
@@ -327,18 +357,22 @@ public static class ArenaScenery
         foreach (var (x, z, h) in new[] { (-14f, 11f, 7f), (15f, 12f, 8f), (-30f, 16f, 9f), (30f, 18f, 9f) })
         {
             l.props.Peak(0x2f7a5a, new Vector3(x, -1.3f, z), 4.2f, h);
+            l.Shadow(x, -1.3f, z, 2.2f);
             l.props.Peak(0xffffff, new Vector3(x, -1.3f + h * 0.55f, z - 0.1f), 2.4f, h * 0.5f);
         }
         // A snowman at ringside.
         l.props.Ball(0xffffff, new Vector3(-11, -0.3f, -6), new Vector3(2.2f, 2.2f, 2.2f));
+        l.Shadow(-11, -1.3f, -6, 1.1f);
         l.props.Ball(0xffffff, new Vector3(-11, 1.2f, -6), new Vector3(1.5f, 1.5f, 1.5f));
         l.props.Add(SceneryKit.Cone, 0xff9f1c, new Vector3(-11, 1.2f, -6.7f), new Vector3(0.25f, 0.8f, 0.25f), new Vector3(-90, 0, 0));
         // Lanterns on poles.
         foreach (float x in new[] { -20f, 20f })
         {
             l.props.Pillar(0x5a6a8a, new Vector3(x, -1.3f, 14), 0.3f, 5.5f);
+            l.Shadow(x, -1.3f, 14, 0.3f * 1.4f);
             l.lamps.Box(0xffffff, new Vector3(x, 4.6f, 14), new Vector3(1, 1.3f, 1));
         }
+        Ringside(l, 0xffffff, 0x7fb8e6);
         l.Finish(0xffe7a0, 0x8a8a90);
         return v;
     }
@@ -346,7 +380,7 @@ public static class ArenaScenery
     static GameObject SpaceDeck(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvGroupNames[4], sky, new SkyStyle(0x0b0820, 0x0b0820, 60, 160, 0x6a6a90, useFog: false), new Plume(0x9ad0ff, 0x3ff5ff));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0x2a2f45;
         RingKit.Ring(l.root, new RingKit.RingStyle(0xaab3c8, "paper_tile", 3, 0x3a4055, 0x2a2f45, 0x3ff5ff, 1.5f, 0x3a4055, 0x3ff5ff, 0x3ff5ff));
         SkyDome(l.root, 0x020214, 0x2a1a60, 0x05040f);
         // The deck floats: a plated platform with a glowing edge, nothing underneath.
@@ -364,6 +398,7 @@ public static class ArenaScenery
         }
         // Neon strips along the stands.
         for (int k = 0; k < 6; k++) l.lamps.Box(0xffffff, new Vector3(0, -1.3f + (k + 1) * 1.7f + 0.1f, 17.5f + k * 2.4f - 0.05f), new Vector3(40, 0.12f, 0.14f));
+        Ringside(l, 0x3ff5ff, 0x3a4055, 11.5f);
         l.Finish(0x3ff5ff, 0x2a3a4a);
         return v;
     }
@@ -371,15 +406,16 @@ public static class ArenaScenery
     static GameObject CandyLand(Transform holder, Camera sky)
     {
         var v = Variant(holder, EnvGroupNames[5], sky, new SkyStyle(0xffc6e8, 0xffe0f2, 35, 110, 0xa090a0), new Plume(0xffffff, 0xff5fa2));
-        var l = new Look(v.transform);
+        var l = new Look(v.transform); l.ground = 0xf4b8d6;
         RingKit.Ring(l.root, new RingKit.RingStyle(0xffb3da, "paper_tile", 2, 0xff5fa2, 0xffffff, 0xffd23f, 0.7f, 0xffffff, 0xff4d4d, 0xffffff));
         SkyDome(l.root, 0xff8fd0, 0xfff0f8, 0xffe3f1);
-        Ground(l.root, "Icing", Mat(0xffe3f1, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
+        Ground(l.root, "Icing", Mat(0xf4b8d6, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
         // Cake tiers for the audience.
         Stands(l, BackStand, new uint[] { 0xffffff, 0xffb3da, 0x9ee6ff }, 0xff5fa2, 0xffe0f2, 8);
         foreach (var (x, z, h, c) in new[] { (-14f, 9f, 7.5f, 0xff5fa2u), (14f, 10f, 8.5f, 0x3fa7ffu), (-30f, 24f, 14f, 0xffd23fu), (30f, 26f, 13f, 0x4cd964u) })
         {
             l.props.Pillar(0xffffff, new Vector3(x, -1.3f, z), 0.5f, h);
+            l.Shadow(x, -1.3f, z, 0.5f * 1.4f);
             // The sweet faces the camera: a fat disc turned up on its edge, with a white swirl.
             l.props.Add(Mesh.Cylinder, c, new Vector3(x, h - 0.8f, z), new Vector3(5, 0.35f, 5), new Vector3(90, 0, 0));
             l.props.Add(Mesh.Cylinder, 0xffffff, new Vector3(x, h - 0.8f, z - 0.4f), new Vector3(2.4f, 0.05f, 2.4f), new Vector3(90, 0, 0));
@@ -396,6 +432,7 @@ public static class ArenaScenery
             l.props.Pillar(i % 2 == 0 ? 0xff5fa2u : 0x9ee6ffu, new Vector3(i * 8, top, back), 0.8f, 3.5f);
             l.lamps.Ball(0xffffff, new Vector3(i * 8, top + 4, back), new Vector3(0.8f, 1.3f, 0.8f));
         }
+        Ringside(l, 0xff5fa2, 0xffffff);
         l.Finish(0xffd060, 0x8a7070);
         return v;
     }

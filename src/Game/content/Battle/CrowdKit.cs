@@ -42,7 +42,7 @@ public static class CrowdKit
         var origin = new Vector3(s.centreX, s.footY, s.frontZ);
         var crowd = crowdGo.AddComponent<Crowd>();
         var sprites = Cells;
-        float spacing = 2.3f / Math.Max(0.2f, density);
+        float spacing = 2.5f / Math.Max(0.2f, density);
         for (int k = 0; k < s.tiers; k++)
         {
             float z = k * s.stepZ, top = (k + 1) * s.stepY;
@@ -62,7 +62,7 @@ public static class CrowdKit
                 fig.localPosition = new Vector3(x0 + i * spacing + jitter, top, z + s.stepZ * 0.45f);
                 var sr = fig.gameObject.AddComponent<SpriteRenderer>();
                 sr.sprite = sprites[(h >> 4) % (uint)sprites.Length];
-                float size = 1.9f + (h >> 12) % 40 / 100f;
+                float size = 2.2f + (h >> 12) % 40 / 100f;
                 sr.size = new Vector2(size, size);
                 // Farther tiers take on the haze of the look, as fog would.
                 sr.color = Color.Lerp(Color.white, tint, Mathf.Clamp01(0.035f * k)).WithAlpha(1);

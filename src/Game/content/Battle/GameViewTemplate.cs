@@ -36,8 +36,9 @@ public static class GameViewTemplate
         env.rectTransform().Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-110, -130), new Vector2(150, 158));
         env.onClick.AddListener(view.OnBtnEnv);
         env.gameObject.AddComponent<BtnClickAudio>();
-        var pause = UiKit.Button(root, "BtnPause", "btn_round_blue", Vector2.zero, new Vector2(130, 136), icon: "pause");
-        pause.rectTransform().Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(100, -110), new Vector2(130, 136));
+        // Top left, small enough to stay clear of the verdict notice on the widest shapes.
+        var pause = UiKit.Button(root, "BtnPause", "btn_round_blue", Vector2.zero, new Vector2(116, 122), icon: "pause");
+        pause.rectTransform().Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(80, -92), new Vector2(116, 122));
         pause.onClick.AddListener(root.gameObject.AddComponent<FightPause>().OnBtnPause);
         pause.Key(KeyCode.Escape, KeyCode.Pause);
         pause.gameObject.AddComponent<BtnClickAudio>();
@@ -73,14 +74,14 @@ public static class GameViewTemplate
         btn.targetGraphic = img;
         btn.clickDownScale = new Vector3(1.15f, 1.15f, 1);
         btn.onClick.AddListener(view.OnBtnAtk);
-        btn.Key(KeyCode.Space);
+        btn.Key(KeyCode.Space, KeyCode.Confirm);
         return btn;
     }
 
     // Over the middle of the ring, clear of the boss notice above it.
     static void Countdown(RectTransform root)
     {
-        var label = UiKit.Label(root, "Countdown", "3", 230, Palette.Yellow, new Vector2(0, 120), new Vector2(900, 300));
+        var label = UiKit.Label(root, "Countdown", "3", 300, Palette.Yellow, new Vector2(0, 140), new Vector2(960, 380));
         label.raycastTarget = false;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 80;
@@ -92,7 +93,7 @@ public static class GameViewTemplate
     {
         var panel = UiKit.Image(root, "VerdictNotice", "toast_bg", new Vector2(0, 660), new Vector2(940, 170));
         panel.raycastTarget = false;
-        var label = UiKit.Label(panel.transform, "Label", "", 54, Color.white, new Vector2(50, 4), new Vector2(760, 140));
+        var label = UiKit.Label(panel.transform, "Label", "", 62, Color.white, new Vector2(50, 4), new Vector2(760, 140));
         label.raycastTarget = false;
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 30;

@@ -25,6 +25,8 @@ public static class MainScene
     public static readonly Vector3 CameraOnRig = new(0, 1.2f, -20);
     public const float CameraPitch = 7;
     public const float CameraFov = 68;
+    /// Wide enough that a boss pair and the player at opposite ring edges stay in view at 9:16.
+    public const float CameraMinWidthFov = 62;
 
     public static void Build()
     {
@@ -87,6 +89,7 @@ public static class MainScene
         lens.AddComponent<CameraShake>();
         var camera = lens.AddComponent<Camera>();
         camera.fieldOfView = CameraFov;
+        camera.minHorizontalFieldOfView = CameraMinWidthFov;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 250;
         camera.clearFlags = CameraClearFlags.SolidColor;

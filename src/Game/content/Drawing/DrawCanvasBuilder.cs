@@ -25,9 +25,12 @@ public static class DrawCanvasBuilder
     public const string CameraTag = "DrawCamera";
 
     // Depth of each layer in front of (negative) or behind the card, in world units.
-    const float BackdropZ = 1f, BoardZ = 0.1f, GuideZ = -0.05f, LinesZ = -0.1f, CameraDistance = 10;
+    const float BackdropZ = 1f, BoardZ = 0.1f, GuideZ = -0.05f, CoverageZ = -0.07f, LinesZ = -0.1f, CameraDistance = 10;
 
-    public static readonly Color InkColor = Palette.Ink;
+    /// Bright, so the player's line never blends into the icon's own dark outline.
+    public static readonly Color InkColor = Palette.Blue;
+    /// The covered part of the icon's edge.
+    public static readonly Color LitColor = Palette.Green;
     /// Bright, because the hint runs right over the icon's own dark outline.
     public static readonly Color HintColor = new(1f, 0.62f, 0.11f, 0.9f);
     public static readonly Color Backdrop = Color.Hex(0xf3ecdc);
@@ -93,6 +96,7 @@ public static class DrawCanvasBuilder
         canvas.lineParent = FramePart(root.transform, "Lines", LinesZ);
         canvas.lineTemplate = LineTemplate();
         canvas.guide = BuildGuide(root.transform);
+        BuildCoverage(root, canvas);
         return root;
     }
 
@@ -144,6 +148,32 @@ public static class DrawCanvasBuilder
         mr.material = Unlit("Paper", Color.white, tex);
         mr.material.tiling = new Vector2(repeats, repeats);
         return go;
+    }
+
+    /// One short lit stretch of edge per outline point, all off until the trace reaches them.
+    static void BuildCoverage(GameObject root, DrawCanvas canvas)
+    {
+        var part = FramePart(root.transform, "Coverage", CoverageZ);
+        int most = IconOutlineConf.I.list.Max(o => o.path.Count);
+        var marks = new LineRenderer[most];
+        for (int i = 0; i < most; i++)
+        {
+            var go = new GameObject("Lit" + i);
+            go.transform.SetParent(part, false);
+            var line = go.AddComponent<LineRenderer>();
+            line.useWorldSpace = false;
+            line.startColor = line.endColor = LitColor;
+            line.startWidth = line.endWidth = 0.15f;
+            line.numCapVertices = 4;
+            line.numCornerVertices = 2;
+            line.sortingOrder = 7;
+            go.SetActive(false);
+            marks[i] = line;
+        }
+        var coverage = root.AddComponent<TraceCoverage>();
+        coverage.canvas = canvas;
+        coverage.marks = marks;
+        coverage.markParent = part.gameObject;
     }
 
     static GameObject BuildGuide(Transform parent)

@@ -31,8 +31,9 @@ public static class DrawViewBuilder
     {
         var chip = UiKit.Image(root, "Coins", "panel_dark", Vector2.zero, new Vector2(270, 100));
         chip.raycastTarget = false;
-        // The reward coins fly to (370, 800) from the screen's centre: the chip's coin sits exactly there.
-        chip.rectTransform.Set(Vector2.half, Vector2.half, new Vector2(284, 800), new Vector2(270, 100));
+        // Hung from the top edge like the gear, so wide windows (a shorter canvas) keep it in view; in the
+        // phone shape its coin sits where the reward coins fly, (370, 800) from the centre.
+        chip.rectTransform.Set(Top, Top, new Vector2(284, -160), new Vector2(270, 100));
         UiKit.Image(chip.transform, "Coin", "coin", new Vector2(86, 2), new Vector2(84, 84)).raycastTarget = false;
         var txt = UiKit.Label(chip.transform, "TxtCoin", "0", 52, Color.white, new Vector2(-40, 2), new Vector2(170, 80));
         txt.gameObject.AddComponent<CoinShow>();
@@ -80,9 +81,16 @@ public static class DrawViewBuilder
         var size = new Vector2(560, 190);
         var btn = Place(UiKit.Button(root, "BtnAttack", "btn_red", Vector2.zero, size, label: "Fight!", term: "Fight", icon: "fist", fontSize: 72), Bottom, new Vector2(84, 186));
         btn.onClick.AddListener(view.OnBtnAttack);
-        btn.Key(KeyCode.Return);
+        btn.Key(KeyCode.Return, KeyCode.Confirm);
         Feedback(btn);
         view.btnAttack = btn;
+
+        // a bouncing tick on the corner once the drawing would pass
+        var tick = UiKit.Image(btn.transform, "ReadyTick", "tick", new Vector2(262, 78), new Vector2(120, 120));
+        tick.raycastTarget = false;
+        tick.preserveAspect = true;
+        tick.gameObject.SetActive(false);
+        view.readyTick = tick.gameObject;
 
         // a wiggle now and then; it turns the button, so it never fights the press scaling
         var ani = btn.gameObject.AddComponent<Animator>();

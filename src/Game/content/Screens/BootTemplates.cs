@@ -6,7 +6,7 @@ public static class BootTemplates
 {
     public const string LoadViewPath = "UI/View/LoadView";
     /// Pass mark from the second level on. Over every outline, a careful trace of the shown creature
-    /// passes it 100 % of the time, another creature's outline about 5 %, a scribble about 2 %
+    /// passes it 100 % of the time, another creature's outline about 6 %, a scribble about 2 %
     /// (DrawingBench --marks); 0.5 lets nearly any centred shape through.
     public const float DrawMatch = 0.85f;
 
@@ -59,17 +59,5 @@ public static class BootTemplates
 
         root.gameObject.AddComponent<LoadView>().bar = sb;
         return root.gameObject;
-    }
-}
-
-public static partial class GameBoot
-{
-    static partial void RegisterScreens()
-    {
-        BootTemplates.Register();
-        ResultTemplates.Register();
-        MenuTemplates.Register();
-        EnvDialogTemplate.Register();
-        PauseDialogTemplate.Register();
     }
 }

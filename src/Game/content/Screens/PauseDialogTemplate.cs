@@ -1,6 +1,6 @@
 namespace DoodleArena.Game.Content;
 
-/// "UI/Dialog/PauseDialog": a small card with Resume (Esc, P, a pad's B or Start) and Settings.
+/// "UI/Dialog/PauseDialog": a small card with Resume (Esc, P, a pad's A, B or Start) and Settings.
 public static class PauseDialogTemplate
 {
     public static void Register() => Resources.RegisterTemplate(PageConf.PauseDialog, Build);
@@ -18,7 +18,7 @@ public static class PauseDialogTemplate
         root.gameObject.AddComponent<PausesWorld>().onlyDuringFight = false;
         var resume = UiKit.Button(card, "BtnResume", "btn_green", new Vector2(0, 50), new Vector2(560, 170), term: "Resume", icon: "arrow_right", fontSize: 60);
         resume.onClick.AddListener(d.OnBtnResume);
-        resume.Key(KeyCode.Escape, KeyCode.Pause);
+        resume.Key(KeyCode.Escape, KeyCode.Pause).Key(KeyCode.Confirm);
         ResultTemplates.Feedback(resume);
         var settings = UiKit.Button(card, "BtnSettings", "btn_blue", new Vector2(0, -160), new Vector2(560, 150), term: "Settings", icon: "gear", fontSize: 54);
         settings.onClick.AddListener(d.OnBtnSettings);

@@ -68,7 +68,8 @@ public static class ResultTemplates
         coinIcon.raycastTarget = false;
         d.txtEarnOne = UiKit.Label(close.transform, "TxtEarnOne", "+100", 60, Color.white, new Vector2(50, 8), new Vector2(260, 100));
         close.onClick.AddListener(d.OnBtnClose);
-        close.Key(KeyCode.Escape);
+        // A pad's A takes the plain +100: a video is never started without asking for it by name.
+        close.Key(KeyCode.Escape, KeyCode.Confirm);
         Feedback(close);
         return root.gameObject;
     }
@@ -90,7 +91,7 @@ public static class ResultTemplates
         hint.resizeTextMinSize = 26;
         var close = UiKit.Button(card, "BtnClose", "btn_blue", new Vector2(0, -310), new Vector2(520, 160), term: "TryAgain", icon: "refresh", fontSize: 58);
         close.onClick.AddListener(d.OnBtnClose);
-        close.Key(KeyCode.Return, KeyCode.Escape);
+        close.Key(KeyCode.Return, KeyCode.Escape).Key(KeyCode.Confirm);
         Feedback(close);
         return root.gameObject;
     }

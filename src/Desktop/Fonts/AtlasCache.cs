@@ -1,0 +1,115 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+
+namespace DoodleArena.Desktop.Fonts;
+
+/// A built glyph atlas as it is saved between runs: the glyph metrics, their places in the atlas and
+/// the atlas pixels. Building the distance fields is most of the start-up time; reading them back is
+/// a few milliseconds.
+public sealed class CachedAtlas
+{
+    public struct Glyph
+    {
+        public int codepoint, offsetX, offsetY, advanceX;
+        public float x, y, width, height;
+    }
+
+    public required Glyph[] glyphs;
+    public required int width, height, format;
+    public required byte[] pixels;
+}
+
+/// Keeps built atlases in a folder, one file per font, size and character set. The file name is a
+/// checksum of everything the atlas is made from, so a changed font file, glyph set or build setting
+/// simply misses; a damaged or foreign file is ignored and rebuilt.
+public sealed class AtlasCache
+{
+    const int Version = 1;
+    const uint Magic = 0x4C544144; // "DATL"
+    readonly string folder;
+
+    public AtlasCache(string folder) => this.folder = folder;
+
+    /// The checksum naming an atlas: the font's bytes, the characters in order and the build settings.
+    public static string Key(ReadOnlySpan<byte> fontFile, ReadOnlySpan<int> codepoints, int size, int reach, int padding)
+    {
+        using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> head = stackalloc byte[16];
+        BitConverter.TryWriteBytes(head, Version);
+        BitConverter.TryWriteBytes(head[4..], size);
+        BitConverter.TryWriteBytes(head[8..], reach);
+        BitConverter.TryWriteBytes(head[12..], padding);
+        h.AppendData(head);
+        h.AppendData(fontFile);
+        h.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
+        return Convert.ToHexString(h.GetHashAndReset()).ToLowerInvariant();
+    }
+
+    string PathOf(string key) => Path.Combine(folder, "atlas-" + key + ".bin");
+
+    public CachedAtlas? TryLoad(string key)
+    {
+        try
+        {
+            var path = PathOf(key);
+            if (!File.Exists(path)) return null;
+            using var file = File.OpenRead(path);
+            using var z = new ZLibStream(file, CompressionMode.Decompress);
+            using var r = new BinaryReader(z);
+            if (r.ReadUInt32() != Magic || r.ReadInt32() != Version || r.ReadString() != key) return null;
+            int count = r.ReadInt32();
+            if (count < 0 || count > 1 << 20) return null;
+            var glyphs = new CachedAtlas.Glyph[count];
+            for (int i = 0; i < count; i++)
+                glyphs[i] = new CachedAtlas.Glyph
+                {
+                    codepoint = r.ReadInt32(), offsetX = r.ReadInt32(), offsetY = r.ReadInt32(), advanceX = r.ReadInt32(),
+                    x = r.ReadSingle(), y = r.ReadSingle(), width = r.ReadSingle(), height = r.ReadSingle(),
+                };
+            int w = r.ReadInt32(), h = r.ReadInt32(), format = r.ReadInt32(), length = r.ReadInt32();
+            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || length <= 0 || length > w * h * 4) return null;
+            var pixels = r.ReadBytes(length);
+            if (pixels.Length != length) return null;
+            return new CachedAtlas { glyphs = glyphs, width = w, height = h, format = format, pixels = pixels };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
+        {
+            return null;
+        }
+    }
+
+    /// Writes the atlas beside a temporary name first, so a reader never sees half a file.
+    public void Save(string key, CachedAtlas atlas)
+    {
+        string path = PathOf(key), temp = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var file = File.Create(temp))
+            using (var z = new ZLibStream(file, CompressionLevel.Fastest))
+            using (var w = new BinaryWriter(z))
+            {
+                w.Write(Magic);
+                w.Write(Version);
+                w.Write(key);
+                w.Write(atlas.glyphs.Length);
+                foreach (var g in atlas.glyphs)
+                {
+                    w.Write(g.codepoint); w.Write(g.offsetX); w.Write(g.offsetY); w.Write(g.advanceX);
+                    w.Write(g.x); w.Write(g.y); w.Write(g.width); w.Write(g.height);
+                }
+                w.Write(atlas.width);
+                w.Write(atlas.height);
+                w.Write(atlas.format);
+                w.Write(atlas.pixels.Length);
+                w.Write(atlas.pixels);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Debug.LogWarning($"Could not keep the font atlas in {folder}: {e.Message}");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
