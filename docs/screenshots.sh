@@ -32,15 +32,10 @@ shot draw      --seed 1 --frames 240
 shot tracing   --seed 3 --autoplay --frames 260
 shot trace_feedback --seed 3 --autoplay --frames 360
 shot countdown --seed 3 --autoplay --frames 945
-<<<<<<< HEAD
-shot fight     --seed 3 --autoplay --frames 900
-shot win       --seed 9 --autoplay --frames 1500
-=======
 # Mid-blow: the enemy's swing lands on the player's creature at this frame.
 shot fight     --seed 3 --autoplay --frames 1080
 shot ringout   --seed 3 --autoplay --frames 1098
-shot win       --seed 3 --autoplay --frames 1200
->>>>>>> arena
+shot win       --seed 9 --autoplay --frames 1500
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
 shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
