@@ -33,8 +33,9 @@ shot tracing   --seed 3 --autoplay --frames 260
 shot trace_feedback --seed 3 --autoplay --frames 360
 shot countdown --seed 3 --autoplay --frames 945
 # Mid-blow: the enemy's swing lands on the player's creature at this frame.
-shot fight     --seed 3 --autoplay --frames 1080
-shot ringout   --seed 3 --autoplay --frames 1098
+shot fight     --seed 3 --autoplay --frames 1140
+# A ring-out: the enemy goes over the edge, the crowd rises and the confetti flies.
+shot ringout   --seed 3 --autoplay --frames 1600
 shot win       --seed 3 --autoplay --frames 1200
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
@@ -60,7 +61,7 @@ looks="Stadium,RingClassic Stadium,RingStone Stadium,RingNeon Park,RingClassic P
 for size in 540x960 1920x1080; do
   tiles=()
   for look in $looks; do
-    shot "arena-$look-$size" --seed 3 --autoplay --frames 1080 --size "$size" --scenery "$look" >/dev/null
+    shot "arena-$look-$size" --seed 3 --autoplay --frames 1140 --size "$size" --scenery "$look" >/dev/null
     tiles+=("$out/arena-$look-$size.png")
   done
   montage "${tiles[@]}" -tile 6x2 -geometry "$([ "$size" = 540x960 ] && echo 270x480 || echo 480x270)+4+4" -background '#241c3a' "$out/arena-$size.png"
