@@ -32,7 +32,7 @@ shot draw      --seed 1 --frames 240
 shot tracing   --seed 3 --autoplay --frames 260
 shot trace_feedback --seed 3 --autoplay --frames 360
 shot countdown --seed 3 --autoplay --frames 945
-# Mid-blow: the enemy's swing lands on the player's creature at this frame.
+# Mid-blow: both creatures' swings land at this frame.
 shot fight     --seed 3 --autoplay --frames 1140
 # A ring-out: the enemy goes over the edge, the crowd rises and the confetti flies.
 shot ringout   --seed 3 --autoplay --frames 1600
