@@ -83,6 +83,8 @@ sleep 0.5 # the battle screen's entrance
 xdotool key Escape
 wait_for 'Dialog open: UI/Dialog/PauseDialog' 1 5 || fail "instant Esc in the fight did not pause"
 sleep 0.3
+# INPUT_SHOTS=DIR keeps a picture of the pause menu (needs ImageMagick's import).
+[ -n "${INPUT_SHOTS:-}" ] && import -window "$wid" "$INPUT_SHOTS/pause.png"
 xdotool key Escape
 wait_for 'Dialog closed: UI/Dialog/PauseDialog' 1 5 || fail "instant Esc did not resume"
 
@@ -102,4 +104,4 @@ done
 xdotool keyup Right
 
 grep -q "Exception:" "$log" && { grep -n -A 8 "Exception:" "$log" | head -n 40; fail "exception in the log"; }
-echo "input: ok - settings opened by 0 ms clicks ${opened}/10, closed by instant Esc ${closed}/10; Fight! by a 0 ms click; pause and resume by Esc; a blow landed by quick fist taps (${taps} sent, the first 6 s of them before the controls show)"
+echo "input: ok - settings opened by 0 ms clicks ${opened}/10, closed by instant Esc ${closed}/10; Fight! by a 0 ms click; pause and resume by Esc; a blow landed by quick fist taps (${taps} sent, the first of them before the controls show)"

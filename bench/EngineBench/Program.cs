@@ -31,6 +31,16 @@ Console.WriteLine($"engine step, {Objects} objects + tweens + bus: mean {engineM
 Console.WriteLine($"baseline plain loop over {Objects} positions: mean {baseMs * 1000:0.00} us/frame");
 Console.WriteLine($"ratio engine/baseline: {engineMs / baseMs:0.0}x");
 
+// The input path alone, keys and a pad held: an empty world, so every byte is the input's.
+var quiet = new EngineHost(1);
+var held = new ScriptedInput { held = true };
+held.keys.Add(KeyCode.RightArrow);
+held.keys.Add(KeyCode.Space);
+held.pad = new GamepadState { connected = true, stickX = -1, south = true };
+quiet.input = held;
+var (inputMs, inputBytes) = Measure(() => quiet.Step(Dt));
+Console.WriteLine($"input path, 2 keys + pad held, empty world: mean {inputMs * 1000:0.00} us/frame, {inputBytes:0.0} bytes/frame allocated");
+
 static (double ms, double bytes) Measure(Action frame)
 {
     for (int i = 0; i < Warmup; i++) frame();

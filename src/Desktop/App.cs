@@ -109,9 +109,10 @@ static class App
             // The game benches play a seeded, silent game; the fight is played by the bot.
             if (o.Bench && o.BenchScene != BenchScene.Showcase)
                 gameOptions = gameOptions with { Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
-            bool game = (!o.Bench || o.BenchScene != BenchScene.Showcase) && GameBoot.Register(gameOptions);
+            bool game = !o.Bench || o.BenchScene != BenchScene.Showcase;
+            if (game) GameBoot.Register(gameOptions);
+            else Showcase.Register();
             StartupClock.Phase("audio and game content", audioFrom, o.Bench);
-            if (!game) Showcase.Register();
 
             // The game has loaded its terms by now; the atlases need every character they can show.
             if (LocalizationManager.Languages.Count == 0)

@@ -97,7 +97,7 @@ public class LevelParent : MonoBehaviour
                 TimeUtil.SetTimeout(() =>
                 {
                     victim.toPosition.x += from.atkDis;
-                    Debug.Log("Blow lands: the player pushes " + victim.name);
+                    Debug.Log("Blow lands: the player pushes " + (victim.db?.Name ?? victim.name));
                     AudioManager.I.PlayEffect(HitSounds[Random.Range(0, 8)], false);
                 }, 0.1f);
             }
@@ -109,7 +109,7 @@ public class LevelParent : MonoBehaviour
         TimeUtil.SetTimeout(() =>
         {
             target!.toPosition.x -= from.atkDis;
-            Debug.Log("Blow lands: " + from.name + " pushes the player");
+            Debug.Log("Blow lands: " + (from.db?.Name ?? from.name) + " pushes the player");
             AudioManager.I.PlayEffect(HitSounds[Random.Range(0, 1)], false);
         }, 0.1f);
         TimeUtil.SetTimeout(() => PlayAtkFxOf(from), 0.1f);

@@ -140,11 +140,15 @@ public class GameManager : MonoBehaviour
 
     /// Set when the save had to be repaired at launch; the first screen tells the player once.
     public bool saveRepaired;
+    bool _saveTold;
+    /// The first frames' time includes the start-up itself, which would end a toast before it is seen.
+    const int SaveToastFrame = 10;
 
-    protected override void Start()
+    protected override void Update()
     {
-        if (!saveRepaired || !MessageManager.I.IsAlive()) return;
-        Fw.Msg(LocalizationManager.GetTranslation("SaveRepaired"));
+        if (!saveRepaired || _saveTold || Time.frameCount < SaveToastFrame) return;
+        _saveTold = true;
+        if (MessageManager.I.IsAlive()) Fw.Msg(LocalizationManager.GetTranslation("SaveRepaired"));
     }
 
     /// Writes coins and level whatever the 10-second guard says, so closing the game right after a

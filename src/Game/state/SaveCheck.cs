@@ -25,14 +25,15 @@ public static class SaveCheck
         float coin = DefaultCoin;
         if (PlayerPrefs.HasKey(Coin))
         {
-            float c = PlayerPrefs.GetFloat(Coin, DefaultCoin);
+            // A sentinel default: a coin stored as the wrong kind reads as untrustworthy, not as the default.
+            float c = PlayerPrefs.GetFloat(Coin, -1);
             if (float.IsFinite(c) && c >= 0) coin = c;
             else damaged.Add("coins " + c.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         int level = 1;
         if (PlayerPrefs.HasKey(Level))
         {
-            int l = PlayerPrefs.GetInt(Level, 1);
+            int l = PlayerPrefs.GetInt(Level, 0);
             if (l >= 1 && l <= MaxLevel) level = l;
             else damaged.Add("level " + l.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
@@ -47,7 +48,7 @@ public static class SaveCheck
     static float Upgrade(string key, List<string> damaged)
     {
         if (!PlayerPrefs.HasKey(key)) return 1;
-        float v = PlayerPrefs.GetFloat(key, 1);
+        float v = PlayerPrefs.GetFloat(key, 0);
         if (float.IsFinite(v) && v >= 1 && v <= MaxUpgrade) return v;
         damaged.Add(key + " " + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return 1;

@@ -66,6 +66,7 @@ public sealed class SaveFaultTests : IDisposable
         { "{\"floats\":{\"coin\":250},\"ints\":{\"level\":4",            250f,  1,     true },
         { "{\"floats\":{\"coin\":250",                                   100f,  1,     true },
         { "{\"floats\":{\"coin\":250,\"speedLevel\":1e30},\"ints\":{\"level\":4}}", 250f, 4, true },
+        { "{\"floats\":{\"coin\":250,\"level\":4},\"ints\":{}}",        250f,  1,     true },
         { "",                                                            100f,  1,     true },
         { "<fifo>",                                                      100f,  1,     true },
         { "<link:/dev/zero>",                                            100f,  1,     true },
@@ -116,7 +117,7 @@ public sealed class SaveFaultTests : IDisposable
         Platform.Store = new JsonFileStore(SavePath);
         Content.GameBoot.Register(new Content.GameOptions(1, false, "NoAD", "English", true, false));
         host.LoadFirstScene(Content.GameBoot.FirstScene);
-        host.Step(GameWorld.Dt, 3);
+        host.Step(GameWorld.Dt, 12);
         string told = LocalizationManager.GetTranslation("SaveRepaired");
         Assert.NotEqual("SaveRepaired", told);
         Assert.Contains(Object.FindObjectsOfType<Text>(), t => t.text == told);

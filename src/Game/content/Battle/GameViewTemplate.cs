@@ -36,8 +36,9 @@ public static class GameViewTemplate
         env.rectTransform().Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-110, -130), new Vector2(150, 158));
         env.onClick.AddListener(view.OnBtnEnv);
         env.gameObject.AddComponent<BtnClickAudio>();
-        var pause = UiKit.Button(root, "BtnPause", "btn_round_blue", Vector2.zero, new Vector2(130, 136), icon: "pause");
-        pause.rectTransform().Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(100, -110), new Vector2(130, 136));
+        // Top left, small enough to stay clear of the verdict notice on the widest shapes.
+        var pause = UiKit.Button(root, "BtnPause", "btn_round_blue", Vector2.zero, new Vector2(116, 122), icon: "pause");
+        pause.rectTransform().Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(80, -92), new Vector2(116, 122));
         pause.onClick.AddListener(root.gameObject.AddComponent<FightPause>().OnBtnPause);
         pause.Key(KeyCode.Escape, KeyCode.Pause);
         pause.gameObject.AddComponent<BtnClickAudio>();
