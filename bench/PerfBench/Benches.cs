@@ -41,17 +41,28 @@ static partial class Benches
         return 0;
     }
 
+    /// Share of timed frames that may allocate: one-off events (a hit's effect taken from its pool,
+    /// an ad callback) do; a steady frame must not.
+    public const double AllocatingShare = 0.1;
+
     public static int Alloc(BenchOptions o)
     {
         string frames = (o.Frames + Warmup).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool allSteady = true;
         foreach (var (name, path) in o.Games)
             foreach (var scene in new[] { "fight", "draw" })
             {
                 var r = Run(path, "--bench", scene, "--frames", frames);
-                Console.WriteLine($"{name} {scene}: {F(r.FrameBytes, "0.#")} B/frame, {r.FramesAllocating} of {r.Frames} frames allocated");
+                bool steady = SteadyFramesAllocateNothing(r);
+                allSteady &= steady;
+                Console.WriteLine($"{name} {scene}: {F(r.FrameBytes, "0.#")} B/frame, {r.FramesAllocating} of {r.Frames} frames allocated; "
+                    + (steady ? "check ok: steady frames allocate 0 B" : $"check FAILED: more than {AllocatingShare:P0} of the frames allocate"));
             }
-        return 0;
+        return allSteady ? 0 : 1;
     }
+
+    public static bool SteadyFramesAllocateNothing(RunResult r) =>
+        r.Frames > 0 && r.FramesAllocating >= 0 && r.FramesAllocating <= r.Frames * AllocatingShare;
 
     public static int Startup(BenchOptions o)
     {

@@ -229,6 +229,29 @@ public class UiTests
     }
 
     [Fact]
+    public void A_held_shortcut_allocates_nothing_while_it_stays_held()
+    {
+        Debug.ClearSinks();
+        var (host, root, input) = Screen1080();
+        var b = Box(root, "left", Vector2.zero, new Vector2(200, 200));
+        b.gameObject.AddComponent<Image>();
+        var h = b.gameObject.AddComponent<Holder>();
+        var k = b.gameObject.AddComponent<KeyShortcut>();
+        k.key = KeyCode.LeftArrow;
+        k.hold = true;
+        input.keys.Add(KeyCode.LeftArrow);
+        host.Step(World60.Dt, 3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(World60.Dt, 60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(h.down);
+        input.keys.Clear();
+        host.Step(World60.Dt);
+        Assert.False(h.down);
+    }
+
+    [Fact]
     public void Toggle_group_keeps_one_on_and_notifies_both()
     {
         var (host, root, input) = Screen1080();

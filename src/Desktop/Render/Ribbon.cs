@@ -26,9 +26,10 @@ public sealed class Ribbon
     /// Largest angle one arc step may cover, so caps and joints stay round at any size.
     public const float MaxArcStep = MathF.PI / 16;
 
-    Point[] pts = new Point[64];
+    // Sized for a whole traced outline, so a stroke being drawn never grows them mid-trace.
+    Point[] pts = new Point[1024];
     int pointCount;
-    RibbonVertex[] verts = new RibbonVertex[512];
+    RibbonVertex[] verts = new RibbonVertex[8192];
     int vertexCount;
 
     public int VertexCount => vertexCount;

@@ -88,6 +88,9 @@ public sealed class LineRenderer : MonoBehaviour
 
     public Vector3 GetPosition(int index) => points[index];
 
+    /// Room for n points up front, for a line that grows a point at a time while it is drawn.
+    public void Reserve(int n) => points.EnsureCapacity(n);
+
     public void SetPosition(int index, Vector3 p)
     {
         points[index] = p;

@@ -12,6 +12,8 @@ public sealed class EventSystem : MonoBehaviour
     bool wasHeld;
     readonly List<Canvas> canvases = new();
     readonly Dictionary<KeyShortcut, PointerEventData> keyPresses = new();
+    // Kept between frames: a held key is looked at every frame and must not cost a copy each time.
+    readonly List<KeyShortcut> released = new();
 
     protected override void Awake() => current ??= this;
 
@@ -132,11 +134,15 @@ public sealed class EventSystem : MonoBehaviour
             }
         }
         if (keyPresses.Count == 0) return;
-        foreach (var (k, e) in keyPresses.ToArray())
+        released.Clear();
+        foreach (var k in keyPresses.Keys)
         {
             bool held = Input.GetKey(k.key) || (k.altKey != KeyCode.None && Input.GetKey(k.altKey));
-            if (held && k.isActiveAndEnabled) continue;
-            keyPresses.Remove(k);
+            if (!held || !k.isActiveAndEnabled) released.Add(k);
+        }
+        foreach (var k in released)
+        {
+            if (!keyPresses.Remove(k, out var e)) continue;
             if (!k.destroyed) ExecuteEvents.Execute(e.pointerPress, e, ExecuteEvents.pointerUp);
         }
     }

@@ -138,6 +138,8 @@ public partial class DrawCanvas : MonoBehaviour
         last.SetPosition(n, q);
     }
 
+    const int StrokeCapacity = 2048;
+
     /// Starts a stroke: a line from the template in the outline frame, with the tuned width.
     public LineRenderer NewLine()
     {
@@ -149,6 +151,8 @@ public partial class DrawCanvas : MonoBehaviour
         var line = go.GetComponent<LineRenderer>()!;
         line.startWidth = GameManager.I.DrawLineWidth;
         line.endWidth = GameManager.I.DrawLineWidth;
+        // A stroke gains a point every few frames; growing its list then would allocate mid-trace.
+        line.Reserve(StrokeCapacity);
         lineList.Add(line);
         return line;
     }

@@ -11,7 +11,12 @@ public class GuideDrawLine : MonoBehaviour
     int index;
     float next;
 
-    protected override void OnEnable() => iconOutline = IconOutlineConf.GetPath(GameManager.I.icon);
+    protected override void OnEnable()
+    {
+        iconOutline = IconOutlineConf.GetPath(GameManager.I.icon);
+        // The line is rebuilt a corner at a time on every lap; room for all of them once.
+        line.Reserve(iconOutline.Count + 1);
+    }
 
     protected override void Update()
     {
