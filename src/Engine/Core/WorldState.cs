@@ -12,8 +12,12 @@ public sealed class WorldState
     /// This world's part of type T, made on first use.
     public T Get<T>() where T : class, new()
     {
-        if (!parts.TryGetValue(typeof(T), out var part)) parts[typeof(T)] = part = new T();
-        return (T)part;
+        // The SDK side posts from its own thread; a part is made once, under the lock.
+        lock (parts)
+        {
+            if (!parts.TryGetValue(typeof(T), out var part)) parts[typeof(T)] = part = new T();
+            return (T)part;
+        }
     }
 
     internal static WorldState Begin() => Current = new WorldState();
