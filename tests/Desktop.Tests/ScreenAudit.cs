@@ -79,6 +79,12 @@ sealed class ScreenTour : IDisposable
             DialogManager.I.CloseAll();
             Step(30);
         }
+        // A loss after a missed trace gives the longer tip.
+        DrawCanvas.lastVerdict = new TraceVerdict(0.2f, 0.2f, 0.8f, false, false);
+        DialogManager.I.Open(PageConf.FailDialog, true, "", null);
+        Step(30);
+        yield return ("fail after a missed trace", DialogRoot());
+        DialogManager.I.CloseAll();
     }
 
     static GameObject Find<T>() where T : Component =>
@@ -195,5 +201,6 @@ sealed class ScreenTour : IDisposable
     {
         Engine.Platform.TextMeasurer = new MonospaceTextMeasurer();
         LocalizationManager.CurrentLanguage = "English";
+        DrawCanvas.lastVerdict = null;
     }
 }
