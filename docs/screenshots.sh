@@ -38,6 +38,7 @@ shot ringout   --seed 3 --autoplay --frames 1600
 shot win       --seed 9 --autoplay --frames 1500
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
+shot fail      --seed 13 --autoplay --frames 2670
 shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
 shot scenery   --seed 1 --frames 300 --free-play --click BtnEnv@200
 # the bot's trace carries on over a new creature after the refresh: the drawing misses
@@ -50,6 +51,7 @@ for lang in "Chinese(Simplified):zh-Hans" "Chinese(Traditional):zh-Hant"; do
   shot "picker.$tag"   --language "$l" --seed 1 --frames 300 --free-play --click BtnSelectMy@200
   shot "scenery.$tag"  --language "$l" --seed 1 --frames 300 --free-play --click BtnEnv@200
   shot "win.$tag"      --language "$l" --seed 9 --autoplay --frames 1500
+  shot "fail.$tag"     --language "$l" --seed 13 --autoplay --frames 2670
 done
 
 # Every look of the arena, as contact sheets: each ring with each surroundings, then the six groups,

@@ -177,7 +177,7 @@ static class App
         bool followFocus = !o.Autoplay && o.Frames == null;
         while (!RL.WindowShouldClose() && !interrupted && !X11Session.Lost && host.running)
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (input.TakeFullscreenTap()) RL.ToggleBorderlessWindowed();
             if (followFocus) Application.isFocused = RL.IsWindowFocused();
             (vp, fbW, fbH) = Layout(input);
 
