@@ -201,15 +201,18 @@ public class CoreRulesTests
         Debug.LogWarning("b");
         Debug.LogError(null);
         Debug.LogDebug(7);
+        Debug.Log(null);
+        Debug.LogWarning(null);
+        Debug.LogDebug(null);
         Debug.LogException(new InvalidOperationException("boom"));
         other.Dispose();
         Debug.Log("after");
-        Assert.Equal(new[] { (LogLevel.Info, "a"), (LogLevel.Warning, "b"), (LogLevel.Error, "Null"), (LogLevel.Debug, "7") },
-            log.Entries.Take(4));
-        Assert.StartsWith("Exception: System.InvalidOperationException: boom", log.Entries[4].text);
-        Assert.Equal(LogLevel.Error, log.Entries[4].level);
+        Assert.Equal(new[] { (LogLevel.Info, "a"), (LogLevel.Warning, "b"), (LogLevel.Error, "Null"), (LogLevel.Debug, "7"),
+            (LogLevel.Info, "Null"), (LogLevel.Warning, "Null"), (LogLevel.Debug, "Null") }, log.Entries.Take(7));
+        Assert.StartsWith("Exception: System.InvalidOperationException: boom", log.Entries[7].text);
+        Assert.Equal(LogLevel.Error, log.Entries[7].level);
         Assert.True(log.HasExceptions);
-        Assert.Equal(5, other.Lines.Count);
+        Assert.Equal(8, other.Lines.Count);
         Assert.Equal(1, log.Count("after"));
         Assert.Equal(0, log.Count("aft"));
         Assert.Equal(1, log.CountStartingWith("aft"));
@@ -228,6 +231,16 @@ public class CoreRulesTests
         Assert.Equal(new[] { -0.63265777f, 0.5807444f, -0.875352f, 0.42880726f }, floats);
         World60.New(seed: 42);
         Assert.Equal(873, Random.Range(0, 1000));
+    }
+
+    [Fact]
+    public void Points_inside_the_unit_circle_reach_every_quarter_of_it()
+    {
+        World60.New(seed: 3);
+        var pts = Enumerable.Range(0, 400).Select(_ => Random.insideUnitCircle).ToList();
+        Assert.All(pts, p => Assert.True(p.x * p.x + p.y * p.y <= 1.0001f));
+        Assert.Equal(4, pts.Select(p => (p.x > 0, p.y > 0)).Distinct().Count());
+        Assert.True(pts.Max(p => p.x * p.x + p.y * p.y) > 0.9f, "out to the rim");
     }
 
     [Theory]

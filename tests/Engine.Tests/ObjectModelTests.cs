@@ -43,6 +43,7 @@ public class ObjectModelTests
         Assert.Null(go.GetComponent<Probe>());
         Assert.Null(go.GetComponent(typeof(Probe)));
         Assert.Same(keep, go.GetComponent<BoxCollider>());
+        Assert.Same(keep, go.GetComponent(typeof(BoxCollider)));
         Assert.True(go.IsAlive());
         Assert.Equal(new[] { "g.Update", "g.LateUpdate", "g.OnDisable", "g.OnDestroy" }, Probe.journal);
         Assert.Empty(Object.FindObjectsOfType<Probe>());
@@ -228,8 +229,13 @@ public class ObjectModelTests
         r.StopCoroutine(co);
         r.StopCoroutine(null);
         r.StartCoroutine(r.Throws());
+        var orphan = new GameObject("o").AddComponent<Routines>();
+        orphan.StartCoroutine(orphan.Frames());
+        Object.Destroy(orphan.gameObject);
         host.Step(World60.Dt, 3);
         Assert.Equal(new[] { "a0", "x" }, r.seen);
+        // Alive until the frame ends, so it gets that frame's step, and none after.
+        Assert.Equal(new[] { "a0", "b1", "c1" }, orphan.seen);
         Assert.True(log.HasExceptions);
         Assert.Equal(0, EngineHost.Census().coroutines);
     }

@@ -40,6 +40,8 @@ public class TransformTests
         Near(Vector3.right, parent.InverseTransformDirection(new Vector3(0, 0, -1)));
         Assert.Equal(new Vector3(2, 2, 2), child.lossyScale);
         Assert.Same(parent, child.root);
+        Assert.Same(parent, child.parent);
+        Near(new Vector3(0, 90, 0), parent.eulerAngles);
         child.position = new Vector3(10, 0, 0);
         Near(Vector3.zero, child.localPosition);
         child.rotation = Quaternion.identity;
@@ -81,6 +83,23 @@ public class TransformTests
         child.SetParent(parent, worldPositionStays);
         Near(worldPositionStays ? world : new Vector3(16, 4, -2), child.position);
         Near(Vector3.one, child.localScale);
+    }
+
+    [Fact]
+    public void Setting_the_parent_keeps_the_world_place_and_a_flat_parent_leaves_the_scale_alone()
+    {
+        var (parent, child) = Pair();
+        var other = new GameObject("o").transform;
+        var world = child.position;
+        child.parent = other;
+        Near(world, child.position);
+        Assert.Same(other, child.parent);
+        Assert.Equal(0, parent.childCount);
+        var flat = new GameObject("flat").transform;
+        flat.localScale = new Vector3(0, 1, 1);
+        child.localScale = new Vector3(3, 3, 3);
+        child.SetParent(flat, true);
+        Assert.Equal(new Vector3(3, 3, 3), child.localScale);
     }
 
     [Fact]

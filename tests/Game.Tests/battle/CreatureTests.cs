@@ -21,6 +21,31 @@ public class CreatureTests : IDisposable
     Creature Player(float x) => Sized(w.Place("Pig", x, isPlayer: true));
     Creature Enemy(float x) => Sized(w.Place("Dog", x, isPlayer: false));
 
+    // What a creature is built with where its template sets nothing; the templates tune their own.
+    [Theory]
+    [InlineData("basicSpeed", 2f)]
+    [InlineData("atkDistation", 2f)]
+    [InlineData("atkDisMin", 2f)]
+    [InlineData("atkDisMax", 3f)]
+    [InlineData("atkSpaceMin", 2f)]
+    [InlineData("atkSpaceMax", 3f)]
+    [InlineData("siteDisMin", 1.2f)]
+    [InlineData("siteDisMax", 2f)]
+    [InlineData("siteSpaceMin", 0.3f)]
+    [InlineData("siteSpaceMax", 0.4f)]
+    [InlineData("isPlayer", false)]
+    [InlineData("isDeath", false)]
+    [InlineData("idleAudio", "")]
+    public void A_bare_creature_starts_from_its_construction_defaults(string field, object expected)
+    {
+        var go = new GameObject("Bare");
+        go.SetActive(false);
+        var c = go.AddComponent<Creature>();
+        Assert.Equal(expected, typeof(Creature).GetField(field)!.GetValue(c));
+        Assert.Equal(Vector3.zero, c.toPosition);
+        Assert.Equal(CreatureClip.Idle, c.currentClip);
+    }
+
     [Theory]
     [InlineData(1, 2f)]
     [InlineData(6, 3f)]

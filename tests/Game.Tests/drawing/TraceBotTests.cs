@@ -153,6 +153,35 @@ public class TraceBotTests
     }
 
     [Fact]
+    public void A_fresh_bot_polled_straight_away_hovers_at_the_start_then_presses()
+    {
+        using var kit = new DrawKit(level: 2);
+        var bot = TraceBot.OnCanvas(kit.canvas, Square);
+        var state = new InputState();
+        bot.Poll(state);
+        Assert.Equal(kit.ScreenOf(V(0, 0)), state.pointer);
+        Assert.False(state.pointerHeld);
+        bot.Poll(state);
+        Assert.True(state.pointerHeld);
+    }
+
+    [Fact]
+    public void A_bot_given_a_new_path_forgets_the_old_trace()
+    {
+        using var kit = new DrawKit(level: 2);
+        var bot = TraceBot.OnCanvas(kit.canvas, Square);
+        bot.speed = 10;
+        int once = bot.FramesLeft;
+        kit.Run(bot);
+        bot.Trace(Square);
+        Assert.False(bot.Finished);
+        Assert.Equal(once, bot.FramesLeft);
+        kit.Run(bot);
+        Assert.Equal(2, kit.canvas.Lines.Count);
+        Assert.Equal(kit.canvas.Lines[0].positionCount, kit.canvas.Lines[1].positionCount);
+    }
+
+    [Fact]
     public void A_one_point_path_is_pressed_and_released_on_the_spot()
     {
         var strokes = Traced(_ => { }, new[] { V(30, 40) });
