@@ -17,7 +17,7 @@ public static class EnvDialogTemplate
         var d = root.gameObject.AddComponent<EnvDialog>();
         root.gameObject.AddComponent<PausesWorld>();
         // The card with its ribbon is about as tall as a phone's screen; a tablet shape has less room.
-        var fit = root.gameObject.AddComponent<FitHeight>();
+        var fit = root.gameObject.AddComponent<FitInside>();
         fit.target = card;
         fit.height = 2 * (866 + 90 + 20);
 
