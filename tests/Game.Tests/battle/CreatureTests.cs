@@ -285,6 +285,17 @@ public class CreatureTests : IDisposable
     }
 
     [Fact]
+    public void Switching_the_player_off_twice_lets_go_of_the_attack_button_once()
+    {
+        var p = Player(-2);
+        p.enabled = false;
+        p.enabled = true;
+        p.enabled = false;
+        Assert.Equal(0, EventManager.ListenerCount(EventConf.PlayerAtk));
+        Assert.False(w.log.HasExceptions);
+    }
+
+    [Fact]
     public void Only_the_player_carries_the_marker_and_listens_for_attacks()
     {
         var p = Player(-2);
