@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Real X input into the desktop build: 0 ms clicks and instant key taps must all arrive.
 # Settings opened by ten 0 ms clicks and closed by ten instant Esc taps, Fight! by a 0 ms click,
-# the pause menu by Esc, and a blow landed by 0 ms taps on the fist. Every step waits on a log line.
+# full screen and back by instant F11, the pause menu by Esc, and a blow landed by 0 ms taps on the fist. Every step waits on a log line.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -66,6 +66,26 @@ for i in $(seq 1 10); do
   sleep 0.3 # the pop-out
 done
 
+# Instant F11 taps: full screen and back, each seen by the window's size.
+sized() {
+  local want=$1 waited=0
+  while :; do
+    eval "$(xdotool getwindowgeometry --shell "$wid")"
+    [ "$WIDTH" != "$want" ] || return 0
+    sleep 0.05
+    waited=$((waited + 1))
+    [ "$waited" -lt 100 ] || return 1
+  done
+}
+screen_w=$(xdpyinfo 2>/dev/null | awk '/dimensions:/ && !w { split($2, d, "x"); w = d[1] } END { print w }') || true
+screen_w=${screen_w:-1280}
+xdotool key F11
+sized "$screen_w" || fail "instant F11 did not go full screen"
+xdotool key F11
+sized 540 || fail "instant F11 did not come back from full screen"
+eval "$(xdotool getwindowgeometry --shell "$wid")"
+sleep 0.5
+
 # A scribble of 40 points, then Fight! with a 0 ms click.
 at "${board[@]}"; xdotool mousedown 1
 for k in $(seq 0 40); do
@@ -104,4 +124,4 @@ done
 xdotool keyup Right
 
 grep -q "Exception:" "$log" && { grep -n -A 8 "Exception:" "$log" | head -n 40; fail "exception in the log"; }
-echo "input: ok - settings opened by 0 ms clicks ${opened}/10, closed by instant Esc ${closed}/10; Fight! by a 0 ms click; pause and resume by Esc; a blow landed by quick fist taps (${taps} sent, the first of them before the controls show)"
+echo "input: ok - settings opened by 0 ms clicks ${opened}/10, closed by instant Esc ${closed}/10; full screen and back by instant F11; Fight! by a 0 ms click; pause and resume by Esc; a blow landed by quick fist taps (${taps} sent, the first of them before the controls show)"

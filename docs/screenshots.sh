@@ -32,11 +32,13 @@ shot draw      --seed 1 --frames 240
 shot tracing   --seed 3 --autoplay --frames 260
 shot trace_feedback --seed 3 --autoplay --frames 360
 shot countdown --seed 3 --autoplay --frames 945
-shot fight     --seed 3 --autoplay --frames 900
-shot win       --seed 3 --autoplay --frames 1200
+# Mid-blow: the enemy's swing lands on the player's creature at this frame.
+shot fight     --seed 3 --autoplay --frames 1080
+shot ringout   --seed 3 --autoplay --frames 1098
+shot win       --seed 9 --autoplay --frames 1500
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
-shot fail      --seed 6 --autoplay --frames 1200
+shot fail      --seed 13 --autoplay --frames 2670
 shot picker    --seed 1 --frames 300 --free-play --click BtnSelectMy@200
 shot scenery   --seed 1 --frames 300 --free-play --click BtnEnv@200
 # the bot's trace carries on over a new creature after the refresh: the drawing misses
@@ -48,6 +50,20 @@ for lang in "Chinese(Simplified):zh-Hans" "Chinese(Traditional):zh-Hant"; do
   shot "language.$tag" --language "$l" --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
   shot "picker.$tag"   --language "$l" --seed 1 --frames 300 --free-play --click BtnSelectMy@200
   shot "scenery.$tag"  --language "$l" --seed 1 --frames 300 --free-play --click BtnEnv@200
-  shot "win.$tag"      --language "$l" --seed 3 --autoplay --frames 1200
-  shot "fail.$tag"     --language "$l" --seed 6 --autoplay --frames 1200
+  shot "win.$tag"      --language "$l" --seed 9 --autoplay --frames 1500
+  shot "fail.$tag"     --language "$l" --seed 13 --autoplay --frames 2670
+done
+
+# Every look of the arena, as contact sheets: each ring with each surroundings, then the six groups,
+# in a phone window and in a wide one.
+looks="Stadium,RingClassic Stadium,RingStone Stadium,RingNeon Park,RingClassic Park,RingStone Park,RingNeon Volcano Beach NightCity SnowPeaks SpaceDeck CandyLand"
+for size in 540x960 1920x1080; do
+  tiles=()
+  for look in $looks; do
+    shot "arena-$look-$size" --seed 3 --autoplay --frames 1080 --size "$size" --scenery "$look" >/dev/null
+    tiles+=("$out/arena-$look-$size.png")
+  done
+  montage "${tiles[@]}" -tile 6x2 -geometry "$([ "$size" = 540x960 ] && echo 270x480 || echo 480x270)+4+4" -background '#241c3a' "$out/arena-$size.png"
+  rm -f "${tiles[@]}"
+  echo "$out/arena-$size.png"
 done

@@ -4,7 +4,7 @@ using DoodleArena.Game;
 
 namespace DoodleArena.Bench;
 
-/// Whole fights in the Main scene with three kinds of player, at attack levels 1 and 3
+/// Whole fights in the Main scene with three kinds of player, at attack levels 1, 2 and 3
 /// (the upgrade raises the enemies' knock-back too, as it does in the game):
 ///   striker: walks in, strikes when in reach after a 0.1–0.5 s reaction, once per swing (1 s),
 ///            and steps off its own edge;
@@ -18,14 +18,15 @@ public static class Balance
     public const float MaxFight = 120;
     enum Policy { Striker, Masher, Passive }
 
-    public static void Run(EngineHost host, GameManager gm, Func<int> verdicts, int fights, Dictionary<string, float> overrides)
+    public static void Run(EngineHost host, GameManager gm, Func<int> verdicts, int fights, Dictionary<string, float> overrides, bool strikerOnly)
     {
         if (overrides.Count > 0)
             Console.WriteLine("overrides: " + string.Join(", ", overrides.Select(o => $"{o.Key}={o.Value.ToString(CultureInfo.InvariantCulture)}")));
-        Console.WriteLine($"{fights} fights per row (one enemy, or two on the last rows), random creatures; fight length from the controls to the verdict, cut at {MaxFight:0} s");
+        Console.WriteLine($"{fights} fights per row (one enemy, or two on the \"vs 2\" rows), random creatures; fight length from the controls to the verdict, cut at {MaxFight:0} s");
         Console.WriteLine("policy    attack | won     | median fight | p10-p90 s   | blows/fight (player+enemy) | unsettled");
-        foreach (float attack in new[] { 1f, 3f })
-            foreach (var policy in new[] { Policy.Striker, Policy.Masher, Policy.Passive })
+        var policies = strikerOnly ? new[] { Policy.Striker } : new[] { Policy.Striker, Policy.Masher, Policy.Passive };
+        foreach (float attack in new[] { 1f, 2f, 3f })
+            foreach (var policy in policies)
             {
                 var rng = new System.Random(17 + (int)attack * 10 + (int)policy);
                 gm.attackLevel = attack;
@@ -34,11 +35,11 @@ public static class Balance
                 Row(policy.ToString(), attack, results, fights);
             }
         // Boss levels: two enemies on the spaced spawn points.
-        foreach (float attack in new[] { 1f, 3f })
+        foreach (float attack in strikerOnly ? new[] { 1f } : new[] { 1f, 3f })
         {
             var rng = new System.Random(99 + (int)attack);
             gm.attackLevel = attack;
-            foreach (var policy in new[] { Policy.Striker, Policy.Masher })
+            foreach (var policy in strikerOnly ? new[] { Policy.Striker } : new[] { Policy.Striker, Policy.Masher })
             {
                 var results = Enumerable.Range(0, fights).Select(_ => Fight(host, gm, verdicts, policy, rng, overrides, 2)).ToList();
                 Row(policy + " vs 2", attack, results, fights);

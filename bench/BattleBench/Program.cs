@@ -5,7 +5,8 @@ using DoodleArena.Game.Content;
 using DoodleArena.Bench;
 using System.Globalization;
 
-// With --balance [--fights N] [--set field=value ...]: the balance simulation (Balance.cs) instead.
+// With --balance [--fights N] [--set field=value ...] [--striker]: the balance simulation (Balance.cs)
+// instead; --striker keeps only the striker rows, for searching the tuning.
 // Headless frame cost of a running fight: the Main scene (scenery, screens, drawing canvas), the
 // battle screen, a player's creature steered by a simple script and two enemies, on a boss level.
 // Baseline in the same run: the same scene and screen with the battle camera on but no creatures.
@@ -42,7 +43,7 @@ if (args.Contains("--balance"))
     }
     gm.level = 2;
     gm.InitLevel();
-    Balance.Run(host, gm, () => verdicts, fights, overrides);
+    Balance.Run(host, gm, () => verdicts, fights, overrides, args.Contains("--striker"));
     return;
 }
 

@@ -72,6 +72,13 @@ public static class MarkSurvey
             var ovals = Enumerable.Range(0, names.Length).Where(c => passes[3][c][m] > 0).Select(c => $"{names[c]} {100 * passes[3][c][m] / Ovals}%").ToList();
             Console.WriteLine($"{Marks[m]:0.00}: careful below 95%: {(weak.Count == 0 ? "none" : string.Join(", ", weak))}; ovals passing: {(ovals.Count == 0 ? "none" : string.Join(", ", ovals))}");
         }
+        // Outlines that take many other creatures' traces: the art to look at first.
+        for (int m = 0; m < Marks.Length; m++)
+        {
+            var loose = Enumerable.Range(0, names.Length).Where(c => passes[1][c][m] > 0.25 * Others)
+                .OrderByDescending(c => passes[1][c][m]).Select(c => $"{names[c]} {100.0 * passes[1][c][m] / Others:0}%").ToList();
+            Console.WriteLine($"{Marks[m]:0.00}: outlines taking over 25% of other creatures' traces: {(loose.Count == 0 ? "none" : string.Join(", ", loose))}");
+        }
     }
 
     /// A careful trace: 1–4 strokes over 85–100 % of the outline with gaps between them, a slow

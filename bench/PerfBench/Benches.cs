@@ -57,6 +57,10 @@ static partial class Benches
     {
         var floor = new List<double>();
         var games = o.Games.ToDictionary(g => g.name, _ => new List<double>());
+        var cold = o.Games.ToDictionary(g => g.name, _ => new List<double>());
+        // A player starts with what earlier starts left in the data folder; the first start of each
+        // folder is the cold one.
+        var dirs = o.Games.ToDictionary(g => g.name, _ => Directory.CreateTempSubdirectory("doodle-start-").FullName);
         for (int rep = 1; rep <= o.Reps; rep++)
         {
             var f = Run(o.Floor, "--frames", "2").StartupMs;
@@ -64,15 +68,21 @@ static partial class Benches
             var line = $"rep {rep}: floor {F(f, "0")} ms";
             foreach (var (name, path) in o.Games)
             {
-                var g = Run(path, "--bench", "start").StartupMs;
+                var first = Run(path, "--bench", "start").StartupMs;
+                cold[name].Add(first);
+                var g = RunIn(dirs[name], path, "--bench", "start").StartupMs;
+                if (rep == 1) g = RunIn(dirs[name], path, "--bench", "start").StartupMs;
                 games[name].Add(g);
-                line += $", {name} {F(g, "0")} ms";
+                line += $", {name} {F(g, "0")} ms (fresh data folder {F(first, "0")} ms)";
             }
             Console.WriteLine(line);
         }
+        foreach (var d in dirs.Values)
+            try { Directory.Delete(d, true); } catch (IOException) { }
         double fm = Median(floor);
         foreach (var (name, _) in o.Games)
-            Console.WriteLine($"{name}: first frame median {F(Median(games[name]), "0")} ms, {F(Median(games[name]) / fm)}x the floor's {F(fm, "0")} ms");
+            Console.WriteLine($"{name}: first frame median {F(Median(games[name]), "0")} ms, {F(Median(games[name]) / fm)}x the floor's {F(fm, "0")} ms; "
+                + $"with a fresh data folder {F(Median(cold[name]), "0")} ms, {F(Median(cold[name]) / fm)}x");
         return 0;
     }
 

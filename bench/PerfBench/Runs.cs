@@ -15,21 +15,24 @@ static partial class Runs
     [GeneratedRegex(@"whole frame allocations ([\d.]+) B/frame, (\d+) of (\d+) frames")] private static partial Regex Allocs();
 
     /// Runs once more when a run dies before printing its figures (a window that failed to open).
-    public static RunResult Run(string exe, params string[] args)
+    public static RunResult Run(string exe, params string[] args) => RunIn(null, exe, args);
+
+    /// Runs with a given data folder, kept afterwards (what a player's next start finds), or a fresh one.
+    public static RunResult RunIn(string? dataDir, string exe, params string[] args)
     {
         for (int attempt = 1; ; attempt++)
         {
-            var r = RunOnce(exe, args, out int exit);
+            var r = RunOnce(dataDir, exe, args, out int exit);
             if (exit == 0 || attempt == 3) return r;
             Console.WriteLine($"  ! {Path.GetFileName(exe)} {string.Join(' ', args)} exited {exit}; running it again");
         }
     }
 
-    static RunResult RunOnce(string exe, string[] args, out int exit)
+    static RunResult RunOnce(string? keptDir, string exe, string[] args, out int exit)
     {
         var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        var dataDir = Directory.CreateTempSubdirectory("doodle-bench-");
+        var dataDir = keptDir != null ? new DirectoryInfo(keptDir) : Directory.CreateTempSubdirectory("doodle-bench-");
         if (Path.GetFileName(exe).StartsWith("DoodleArena", StringComparison.Ordinal))
         {
             psi.ArgumentList.Add("--data-dir");
@@ -40,7 +43,8 @@ static partial class Runs
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         _ = err.Result;
-        try { dataDir.Delete(true); } catch (IOException) { }
+        if (keptDir == null)
+            try { dataDir.Delete(true); } catch (IOException) { }
         exit = p.ExitCode;
         return Parse(output);
     }

@@ -73,9 +73,11 @@ static class App
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         NativeLog.Capture();
         RL.SetConfigFlags(flags);
+        long windowFrom = Stopwatch.GetTimestamp();
         RL.InitWindow(o.Width, o.Height, "Doodle Arena");
         NativeLog.Opened();
         X11Session.Release();
+        StartupClock.Phase("window", windowFrom, o.Bench);
         if (!RL.IsWindowReady())
         {
             Engine.Debug.LogError("Could not open a window (is there a display?).");
@@ -99,6 +101,7 @@ static class App
         int exit;
         try
         {
+            long audioFrom = Stopwatch.GetTimestamp();
             audio = RaylibAudio.TryOpen(o.Mute || (o.Bench && o.BenchScene != BenchScene.Showcase));
             if (audio != null) Engine.Platform.Audio = audio;
 
@@ -106,8 +109,10 @@ static class App
             // The game benches play a seeded, silent game; the fight is played by the bot.
             if (o.Bench && o.BenchScene != BenchScene.Showcase)
                 gameOptions = gameOptions with { Mute = true, Autoplay = o.BenchScene == BenchScene.Fight };
-            bool game = (!o.Bench || o.BenchScene != BenchScene.Showcase) && GameBoot.Register(gameOptions);
-            if (!game) Showcase.Register();
+            bool game = !o.Bench || o.BenchScene != BenchScene.Showcase;
+            if (game) GameBoot.Register(gameOptions);
+            else Showcase.Register();
+            StartupClock.Phase("audio and game content", audioFrom, o.Bench);
 
             // The game has loaded its terms by now; the atlases need every character they can show.
             if (LocalizationManager.Languages.Count == 0)
@@ -122,7 +127,9 @@ static class App
             fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
             StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
+            long rendererFrom = Stopwatch.GetTimestamp();
             renderer = new Renderer(fonts);
+            StartupClock.Phase("renderer", rendererFrom, o.Bench);
 
             var input = new WindowInput();
             input.Attach();
@@ -136,7 +143,9 @@ static class App
                 gate = drawing;
             }
             Layout(input);
+            long sceneFrom = Stopwatch.GetTimestamp();
             host.LoadFirstScene(GameBoot.FirstScene);
+            StartupClock.Phase("first scene", sceneFrom, o.Bench);
             exit = Loop(o, host, input, renderer, bench, gate);
         }
         catch (Exception e)
@@ -168,12 +177,13 @@ static class App
         bool followFocus = !o.Autoplay && o.Frames == null;
         while (!RL.WindowShouldClose() && !interrupted && !X11Session.Lost && host.running)
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (input.TakeFullscreenTap()) RL.ToggleBorderlessWindowed();
             if (followFocus) Application.isFocused = RL.IsWindowFocused();
             (vp, fbW, fbH) = Layout(input);
 
             float dt = o.Fast ? FastStep : RL.GetFrameTime();
             if (dt <= 0) dt = FastStep;
+            long frameFrom = Stopwatch.GetTimestamp();
             long frameBytes0 = GC.GetAllocatedBytesForCurrentThread();
             double cpu0 = bench != null ? CpuClock.Ms() : 0;
             long t0 = Stopwatch.GetTimestamp();
@@ -191,8 +201,12 @@ static class App
             if (last && o.Screenshot != null) captured = Capture(o.Screenshot);
             RL.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
-            if (frame == 1) StartupClock.FirstFrame(o.Bench);
-            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0);
+            if (frame == 1)
+            {
+                StartupClock.Phase("first frame", frameFrom, o.Bench);
+                StartupClock.FirstFrame(o.Bench);
+            }
+            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0, renderer.LastFrame);
             if (last) break;
         }
 
@@ -269,6 +283,7 @@ sealed class BenchRecorder
     readonly List<long> allocs = new(), frameAllocs = new();
     int seen;
     double cpuTotalMs;
+    Renderer.FrameStats glTotals;
 
     public BenchRecorder(int warmup) => this.warmup = warmup;
 
@@ -277,9 +292,15 @@ sealed class BenchRecorder
 
     PixelRect view;
 
-    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0, double cpuMs = 0)
+    public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0, double cpuMs = 0,
+        Renderer.FrameStats gl = default)
     {
         if (seen++ < warmup) return;
+        glTotals.meshes += gl.meshes;
+        glTotals.culled += gl.culled;
+        glTotals.programs += gl.programs;
+        glTotals.uniforms += gl.uniforms;
+        glTotals.clears += gl.clears;
         cpuTotalMs += cpuMs;
         view = viewport;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
@@ -312,6 +333,9 @@ sealed class BenchRecorder
             renderMs.Count, view.Width, view.Height, warmup, Percentile(renderMs, 0.5), Percentile(renderMs, 0.95),
             Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
         Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuTotalMs / renderMs.Count));
+        double n = renderMs.Count;
+        Console.WriteLine(string.Format(ci, "bench: per frame {0:0.#} meshes drawn, {1:0.#} culled, {2:0.#} mesh program binds, {3:0.#} mesh uniforms sent, {4:0.#} clears",
+            glTotals.meshes / n, glTotals.culled / n, glTotals.programs / n, glTotals.uniforms / n, glTotals.clears / n));
         Console.WriteLine(string.Format(ci, "bench: whole frame allocations {0:0.#} B/frame, {1} of {2} frames allocated (max {3} B)",
             frameAllocs.Average(), frameAllocs.Count(a => a > 0), frameAllocs.Count, frameAllocs.Max()));
     }

@@ -5,7 +5,7 @@ namespace DoodleArena.Desktop;
 
 /// A stand-in first scene that exercises every part of the renderer: a lit ring, cut-out fighters, an ink
 /// stroke with sharp turns, smoke, a world-space badge and an interface with English and Chinese text.
-/// Used while the game has no scenes of its own, and by the bench.
+/// The render bench's scene.
 static class Showcase
 {
     public const string Title = "Doodle Arena 涂鸦竞技场";
@@ -15,7 +15,11 @@ static class Showcase
     /// Every character the showcase writes, for the font atlases.
     public const string Characters = Title + Subtitle + ButtonLabel + Ticker + "0123456789,";
 
-    public static void Register() => SceneManager.Register(GameBoot.FirstScene, Build);
+    public static void Register()
+    {
+        FrameworkRoot.RegisterTemplates();
+        SceneManager.Register(GameBoot.FirstScene, Build);
+    }
 
     static void Build()
     {
@@ -66,21 +70,9 @@ static class Showcase
             new Vector3(1.4f, 3.3f, -2), new Vector3(1.8f, 4.0f, -2), new Vector3(2.5f, 3.8f, -2),
         });
 
-        var smoke = new GameObject("Smoke").AddComponent<ParticleEmitter>();
+        // The game's own summoning smoke, puffed again by the motion every few seconds.
+        var smoke = Resources.Load<Template>(FrameworkRoot.SmokePath)!.Instantiate().GetComponent<ParticleEmitter>()!;
         smoke.transform.position = new Vector3(0, 0.6f, 0.2f);
-        smoke.texture = Resources.Load<Texture2D>("UI/smoke_puff");
-        smoke.burst = 18;
-        smoke.maxParticles = 64;
-        smoke.rateOverTime = 8;
-        smoke.looping = true;
-        smoke.lifetime = new Vector2(0.9f, 1.6f);
-        smoke.speed = new Vector2(0.6f, 1.6f);
-        smoke.size = new Vector2(0.7f, 1.3f);
-        smoke.endSize = 2f;
-        smoke.startColor = new Color(1, 1, 1, 0.9f);
-        smoke.endColor = new Color(0.9f, 0.9f, 1, 0);
-        smoke.gravity = new Vector3(0, 0.6f, 0);
-        smoke.shapeRadius = 0.5f;
 
         var badgeCanvas = new GameObject("Badge", true);
         badgeCanvas.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;

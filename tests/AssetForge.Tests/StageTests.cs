@@ -33,6 +33,34 @@ public class StageTests
     }
 
     [Fact]
+    public void CrowdAtlasPutsEachIconInItsOwnCellAndReportsMissingOnes()
+    {
+        using var tmp = new Fixtures.TempDir();
+        var paths = TempPaths(tmp.Path);
+        var names = Stages.CrowdNames();
+        Directory.CreateDirectory(paths.CreatureSvgDir);
+        Directory.CreateDirectory(paths.UiOutDir);
+        // Only the second crowd member has an icon.
+        File.WriteAllText(paths.CreatureSvgPath(names[1]), CircleSvg);
+        Stages.Icons(paths, TextWriter.Null, out _);
+        foreach (var n in Directory.GetFiles(paths.IconDir).Select(Path.GetFileNameWithoutExtension).Where(n => n != names[1]))
+            File.Delete(paths.IconPath(n!));
+        var log = new StringWriter();
+        Assert.False(Stages.Crowd(paths, log));
+        Assert.Contains(names[0], log.ToString());
+
+        var img = RgbaImage.Load(Path.Combine(paths.UiOutDir, Stages.CrowdFile));
+        Assert.Equal((Stages.CrowdColumns * Stages.CrowdCell, Stages.CrowdRows * Stages.CrowdCell), (img.Width, img.Height));
+        int c = Stages.CrowdCell;
+        // The circle sits low in its picture: look at the middle of cell 1, and at the empty cells either side.
+        Assert.Equal(255, img.Alpha(c + c / 2, c * 300 / 512));
+        Assert.Equal(0, img.Alpha(c / 2, c * 300 / 512));
+        Assert.Equal(0, img.Alpha(2 * c + c / 2, c * 300 / 512));
+        // The inset keeps cell edges clear, so neighbours never bleed into each other.
+        Assert.Equal(0, img.Alpha(c, c / 2));
+    }
+
+    [Fact]
     public void NonSquareArtIsScaledToFitAndCentred()
     {
         using var tmp = new Fixtures.TempDir();

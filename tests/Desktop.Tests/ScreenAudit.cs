@@ -82,6 +82,12 @@ sealed class ScreenTour : IDisposable
             DialogManager.I.CloseAll();
             Step(30);
         }
+        // A loss after a missed trace gives the longer tip.
+        DrawCanvas.lastVerdict = new TraceVerdict(0.2f, 0.2f, 0.8f, false, false);
+        DialogManager.I.Open(PageConf.FailDialog, true, "", null);
+        Step(30);
+        yield return ("fail after a missed trace", DialogRoot());
+        DialogManager.I.CloseAll();
     }
 
     static GameObject Find<T>() where T : Component =>
@@ -198,5 +204,6 @@ sealed class ScreenTour : IDisposable
     {
         Engine.Platform.TextMeasurer = new MonospaceTextMeasurer();
         LocalizationManager.CurrentLanguage = "English";
+        DrawCanvas.lastVerdict = null;
     }
 }

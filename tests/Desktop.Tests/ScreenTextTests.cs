@@ -27,7 +27,7 @@ public class ScreenTextTests
             screens++;
             faults.AddRange(tour.Faults(root).Select(f => $"{name}: {f}"));
         }
-        Assert.Equal(12, screens);
+        Assert.Equal(13, screens);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

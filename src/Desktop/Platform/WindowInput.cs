@@ -23,6 +23,7 @@ sealed class WindowInput : IInputSource
     readonly PressQueue[] keyQueues = new PressQueue[Keys.Length];
     readonly PressQueue button = new();
     bool hooked;
+    bool fullscreenTapped;
 
     PixelRect viewport;
     int framebufferHeight;
@@ -65,6 +66,8 @@ sealed class WindowInput : IInputSource
         Array.Clear(pressedSincePoll);
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
             if (k > 0 && k < KeyTableSize) pressedSincePoll[k] = true;
+        // Read from the same queue: the window's own IsKeyPressed misses a tap released within the frame.
+        if (pressedSincePoll[(int)KeyboardKey.F11]) fullscreenTapped = true;
 
         s.keysHeld.Clear();
         for (int i = 0; i < Keys.Length; i++)
@@ -77,6 +80,14 @@ sealed class WindowInput : IInputSource
         }
 
         Gamepad.AddKeys(ReadPad(), s.keysHeld);
+    }
+
+    /// True once after F11 was pressed, however briefly.
+    public bool TakeFullscreenTap()
+    {
+        bool tapped = fullscreenTapped;
+        fullscreenTapped = false;
+        return tapped;
     }
 
     static GamepadState ReadPad()

@@ -101,6 +101,9 @@ sealed unsafe class LitShader : IDisposable
     float cutoffNow = float.NaN, litNow = float.NaN, fogNow = float.NaN, blendNow = float.NaN;
     bool sceneFog;
 
+    /// Uniform values sent to the program since the renderer last cleared this.
+    public int sends;
+
     public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
     public LitShader(bool cutout)
@@ -143,6 +146,7 @@ sealed unsafe class LitShader : IDisposable
     {
         fixed (float* d = lightDirs) Rlgl.SetUniform(locLightDir, d, (int)ShaderUniformDataType.Vec3, MaxLights);
         fixed (float* c = lightColors) Rlgl.SetUniform(locLightColor, c, (int)ShaderUniformDataType.Vec3, MaxLights);
+        sends += 2;
         Set(locLightCount, &lightCount, ShaderUniformDataType.Int);
         float* v = stackalloc float[3] { ar, ag, ab };
         Set(locAmbient, v, ShaderUniformDataType.Vec3);
@@ -181,6 +185,7 @@ sealed unsafe class LitShader : IDisposable
         }
         // raylib multiplies in the order opposite to System.Numerics: this is its model × projection.
         Rlgl.SetUniformMatrix(locMvp, projection * model);
+        sends += locNormal >= 0 ? 3 : 2;
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
@@ -193,9 +198,11 @@ sealed unsafe class LitShader : IDisposable
         Set(loc, &v, ShaderUniformDataType.Float);
     }
 
-    static void Set(int loc, void* value, ShaderUniformDataType type)
+    void Set(int loc, void* value, ShaderUniformDataType type)
     {
-        if (loc >= 0) Rlgl.SetUniform(loc, value, (int)type, 1);
+        if (loc < 0) return;
+        Rlgl.SetUniform(loc, value, (int)type, 1);
+        sends++;
     }
 
     public void Dispose()

@@ -69,6 +69,15 @@ sealed unsafe partial class Renderer : IDisposable
     LitShader? boundShader;
     uint boundTexture;
     int bindingsSeen;
+    FrameStats stats;
+
+    /// What the last frame cost in GL work, for the bench.
+    public struct FrameStats
+    {
+        public int meshes, culled, programs, uniforms, clears;
+    }
+
+    public FrameStats LastFrame => stats;
     bool scissorOn;
     int scX, scY, scW, scH;
 
@@ -92,6 +101,8 @@ sealed unsafe partial class Renderer : IDisposable
         fbWidth = framebufferWidth;
         fbHeight = framebufferHeight;
         gpu.BeginFrame();
+        stats = default;
+        lit.sends = cutout.sends = 0;
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (batch.Valid) RL.BeginShaderMode(batch.shader);
@@ -106,6 +117,7 @@ sealed unsafe partial class Renderer : IDisposable
         {
             Rlgl.ClearColor(0, 0, 0, 255);
             Rlgl.ClearScreenBuffers();
+            stats.clears++;
         }
 
         foreach (var cam in cameras) RenderCamera(cam);
@@ -119,6 +131,7 @@ sealed unsafe partial class Renderer : IDisposable
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         if (batch.Valid) RL.EndShaderMode();
         RL.EndBlendMode();
+        stats.uniforms = lit.sends + cutout.sends;
     }
 
     // --- the window around the game ------------------------------------------------
@@ -190,10 +203,12 @@ sealed unsafe partial class Renderer : IDisposable
                 var bg = cam.backgroundColor;
                 Rlgl.ClearColor(GpuResources.Byte(bg.r), GpuResources.Byte(bg.g), GpuResources.Byte(bg.b), 255);
                 Rlgl.ClearScreenBuffers();
+                stats.clears++;
                 break;
             case CameraClearFlags.Depth:
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();
+                stats.clears++;
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
@@ -220,7 +235,11 @@ sealed unsafe partial class Renderer : IDisposable
             var centre = Matrix.MultiplyPoint(t.localToWorldMatrix.m * view, g.centre);
             var s = t.lossyScale;
             float radius = g.radius * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
-            if (!frustum.Touches(centre, radius)) continue;
+            if (!frustum.Touches(centre, radius))
+            {
+                stats.culled++;
+                continue;
+            }
             float depth = centre.z;
             if (mr.material is { transparent: true }) AddItem(ref items, ref itemCount, Kind.Mesh, mr, mr.sortingOrder, depth);
             else
@@ -308,6 +327,7 @@ sealed unsafe partial class Renderer : IDisposable
         if (boundShader == shader) return;
         if (boundShader == null) Rlgl.DrawRenderBatchActive();
         shader.Use();
+        stats.programs++;
         boundShader = shader;
     }
 
@@ -378,6 +398,7 @@ sealed unsafe partial class Renderer : IDisposable
             boundTexture = tex.tex.Id;
         }
         shader.Draw(g.mesh, M4.Transpose(model), projection);
+        stats.meshes++;
     }
 
     void DrawSprite(SpriteRenderer sr)

@@ -122,7 +122,7 @@ public class ArenaFx : MonoBehaviour
     {
         float side = MathF.Sign(c.toPosition.x);
         var at = new Vector3(side * 8.2f, -0.6f, c.transform.position.z);
-        var fx = EffectManager.I.IsAlive() ? EffectManager.I.Play("FX_ringout", at, 1.6f) : null;
+        var fx = EffectManager.I.IsAlive() ? EffectManager.I.Play("FX_ringout", at, 2.2f) : null;
         if (fx != null && SkyLook.Current is { } look)
             foreach (var e in fx.GetComponentsInChildren<ParticleEmitter>(true))
             {

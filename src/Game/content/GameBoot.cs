@@ -9,9 +9,8 @@ public sealed record GameOptions(int? Seed, bool FreePlay, string Platform, stri
     public IReadOnlyList<string> Scenery { get; init; } = Array.Empty<string>();
 }
 
-/// Registers the game's scenes and templates with the engine. Each subsystem's content adds itself
-/// through one of the partial hooks below, in its own file.
-public static partial class GameBoot
+/// Registers the game's scenes and templates with the engine, each subsystem's content in turn.
+public static class GameBoot
 {
     public const string FirstScene = "Boot";
     public const string MainScene = "Main";
@@ -22,8 +21,8 @@ public static partial class GameBoot
     /// Back to the defaults, for a fresh run in the same process.
     internal static void ResetOptions() => Options = new(null, false, "GooglePlay", null, false, false);
 
-    /// Registers everything; false while the game has no first scene to offer.
-    public static bool Register(GameOptions options)
+    /// Registers everything the game's scenes and templates need.
+    public static void Register(GameOptions options)
     {
         Options = options;
         Layers.Define();
@@ -31,26 +30,26 @@ public static partial class GameBoot
         // The remembered language, else the system's; --language overrides both (and is remembered).
         LocalizationManager.Initialise(Environment.GetEnvironmentVariable("LANG"));
         if (!string.IsNullOrEmpty(options.Language)) LocalizationManager.CurrentLanguage = options.Language;
-        RegisterFramework();
-        RegisterDrawing();
-        RegisterBattle();
-        RegisterScreens();
-        RegisterScenes();
-        return SceneManager.IsRegistered(FirstScene);
+        FrameworkRoot.RegisterTemplates();
+        // The desktop answers for the SDK on the platforms that bind one.
+        AdSdkStandIn.RegisterFor(options.Platform);
+        Resources.RegisterTemplate(PageConf.DrawView, DrawViewBuilder.Build);
+        CreatureTemplates.RegisterAll();
+        Resources.RegisterTemplate(PageConf.GameView, GameViewTemplate.Build);
+        BootTemplates.Register();
+        ResultTemplates.Register();
+        MenuTemplates.Register();
+        EnvDialogTemplate.Register();
+        PauseDialogTemplate.Register();
+        SceneManager.Register(MainScene, Content.MainScene.Build);
     }
 
     /// The autoplay bot's input wrapped around the real one, or null to use the real input.
     public static IInputSource? WrapInput(IInputSource real, GameOptions options)
     {
         IInputSource? wrapped = null;
-        WrapAutoplay(real, options, ref wrapped);
+        if (options.Autoplay) wrapped = new AutoplayBot(options.Seed ?? 1);
+        if (options.Clicks.Count > 0) wrapped = new ClickScript(wrapped ?? real, options.Clicks);
         return wrapped;
     }
-
-    static partial void RegisterFramework();
-    static partial void RegisterDrawing();
-    static partial void RegisterBattle();
-    static partial void RegisterScreens();
-    static partial void RegisterScenes();
-    static partial void WrapAutoplay(IInputSource real, GameOptions options, ref IInputSource? wrapped);
 }

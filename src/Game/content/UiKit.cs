@@ -90,9 +90,11 @@ public static class UiKit
         }
         if (label != null || term != null)
         {
-            var w = icon == null ? size.x - 24 : size.x - MathF.Min(size.x, size.y) * 0.9f;
+            // Clear of the icon and of the rounded ends, so a long label shrinks before it touches them.
+            float s = MathF.Min(size.x, size.y) * 0.62f;
+            var w = icon == null ? size.x - 48 : size.x - 1.25f * s - 40;
             var t = Label(img.transform, "Label", label ?? "", fontSize, Color.white,
-                new Vector2(icon == null ? 0 : size.x / 2 - w / 2 - 16, size.y * 0.06f), new Vector2(w, size.y * 0.8f), term: term);
+                new Vector2(icon == null ? 0 : (1.25f * s - 24) / 2, size.y * 0.06f), new Vector2(w, size.y * 0.8f), term: term);
             t.resizeTextForBestFit = true;
             t.resizeTextMinSize = 20;
         }

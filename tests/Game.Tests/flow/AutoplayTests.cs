@@ -16,7 +16,7 @@ public class AutoplayTests
         var host = GameWorld.NewHost(7);
         using var log = new LogCapture();
         var options = new GameOptions(7, false, "NoAD", "English", true, true);
-        Assert.True(GameBoot.Register(options));
+        GameBoot.Register(options);
         host.LoadFirstScene(GameBoot.FirstScene);
         host.input = GameBoot.WrapInput(new ScriptedInput(), options);
         var samples = new List<(int frame, int objects, int tweens, int listeners)>();

@@ -104,6 +104,11 @@ public class FightIntroTests
         TraceAndAttack(other);
         host.Step(GameWorld.Dt, 30);
         Assert.Equal("Not close enough: a stranger answers instead!", Notice());
+        // The long notice wraps onto two lines at a readable size rather than shrinking on one.
+        var label = Object.FindObjectOfType<VerdictNotice>()!.label;
+        var layout = label.Layout();
+        Assert.True(label.layoutFontSize >= 44, $"notice set at {label.layoutFontSize}");
+        Assert.Equal(2, layout.lines.Count);
         host.Step(GameWorld.Dt, 60 * 3);
         Assert.Equal("", Notice());
         LoseTheFight();

@@ -241,11 +241,9 @@ public static class ArenaScenery
         // Rock islands in the lava round the ring.
         l.props.Add(Mesh.Cylinder, 0x3b2a2a, new Vector3(0, -1.4f, 0), new Vector3(22, 0.3f, 22));
         Stands(l, BackStand, new uint[] { 0x4a3333, 0x3b2a2a }, 0xff7a1c, 0x7a2e22, 3);
-        l.props.Peak(0x3b2a2a, new Vector3(0, -1.6f, 60), 70, 44);
+        l.props.Peak(0x6a4040, new Vector3(0, -1.6f, 60), 70, 44);
         l.glow.Ball(0xffb020, new Vector3(0, 41.5f, 60), new Vector3(14, 3, 14));
         // Lava running down the cone.
-        // Lava running down the near face of the cone, tilted back with its slope.
-        for (int i = -1; i <= 1; i++) l.glow.Box(0xff7a1c, new Vector3(i * 6, 20, 43), new Vector3(1.8f, 54, 0.6f), new Vector3(38, 0, -i * 10));
         l.props.Peak(0x4a3333, new Vector3(-34, -1.6f, 42), 34, 22);
         l.props.Peak(0x4a3333, new Vector3(34, -1.6f, 44), 36, 24);
         l.props.Ball(0x2b1d1d, new Vector3(-13, -1.2f, 10), new Vector3(4, 3, 3));

@@ -96,7 +96,8 @@ public static class GameViewTemplate
         var label = UiKit.Label(panel.transform, "Label", "", 62, Color.white, new Vector2(50, 4), new Vector2(760, 140));
         label.raycastTarget = false;
         label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 30;
+        // Long notices wrap onto two lines before they shrink below reading size.
+        label.resizeTextMinSize = 44;
         var tick = UiKit.Image(panel.transform, "Tick", "tick", new Vector2(-392, 4), new Vector2(104, 104));
         tick.raycastTarget = false;
         tick.preserveAspect = true;

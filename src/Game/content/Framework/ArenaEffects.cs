@@ -29,13 +29,13 @@ public static class ArenaEffects
         var star = new GameObject("Star");
         star.transform.SetParent(go.transform, false);
         var sr = star.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.Load<Sprite>("UI/spark");
-        sr.size = new Vector2(1.6f, 1.6f);
+        sr.sprite = Resources.Load<Sprite>("UI/star");
+        sr.size = new Vector2(2.2f, 2.2f);
         sr.billboard = true;
         sr.sortingOrder = 30;
         var fx = star.AddComponent<FlashFx>();
         fx.sprite = sr;
-        fx.life = 0.22f;
+        fx.life = 0.28f;
         fx.startScale = 0.4f;
         fx.peakScale = 1.3f;
         fx.spin = 90;
@@ -67,15 +67,15 @@ public static class ArenaEffects
     static GameObject BuildRingOut()
     {
         var go = new GameObject(RingOut);
-        var plume = Emitter(go, "Plume", "UI/smoke_puff", 26);
-        plume.maxParticles = 48;
-        plume.rateOverTime = 40;
-        plume.duration = 0.4f;
-        plume.lifetime = new Vector2(0.7f, 1.2f);
-        plume.speed = new Vector2(3, 7);
-        plume.size = new Vector2(0.9f, 1.6f);
-        plume.endSize = 2.6f;
-        plume.shapeRadius = 0.8f;
+        var plume = Emitter(go, "Plume", "UI/smoke_puff", 30);
+        plume.maxParticles = 64;
+        plume.rateOverTime = 50;
+        plume.duration = 0.6f;
+        plume.lifetime = new Vector2(0.8f, 1.4f);
+        plume.speed = new Vector2(4, 9);
+        plume.size = new Vector2(1.3f, 2.2f);
+        plume.endSize = 2.8f;
+        plume.shapeRadius = 1.1f;
         plume.direction = Vector3.up;
         plume.spread = 0.35f;
         plume.gravity = new Vector3(0, -6, 0);

@@ -61,15 +61,3 @@ public static class BootTemplates
         return root.gameObject;
     }
 }
-
-public static partial class GameBoot
-{
-    static partial void RegisterScreens()
-    {
-        BootTemplates.Register();
-        ResultTemplates.Register();
-        MenuTemplates.Register();
-        EnvDialogTemplate.Register();
-        PauseDialogTemplate.Register();
-    }
-}

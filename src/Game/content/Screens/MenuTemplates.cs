@@ -105,7 +105,7 @@ public static class MenuTemplates
         var img = icon.gameObject.AddComponent<Image>();
         img.preserveAspect = true;
         img.raycastTarget = false;
-        var name = UiKit.Label(bg.transform, "Name", "", 28, Palette.Ink, new Vector2(0, -86), new Vector2(180, 44), outline: false);
+        var name = UiKit.Label(bg.transform, "Name", "", 32, Palette.Ink, new Vector2(0, -86), new Vector2(180, 46), outline: false);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 16;
         // The entry's text is the creature's Name; the player reads its display name.

@@ -32,31 +32,3 @@ public sealed class Texture2D : Object
     /// A plain white pixel, for untextured quads.
     public static Texture2D white => _white ??= new Texture2D("white", 1, 1, new byte[] { 255, 255, 255, 255 });
 }
-
-/// A rectangle of a texture, with a 9-slice border (left, bottom, right, top) in pixels.
-public sealed class Sprite : Object
-{
-    public readonly Texture2D texture;
-    public readonly Rect rect;
-    public readonly Vector4 border;
-    public readonly Vector2 pivot;
-
-    public Sprite(Texture2D texture, Rect rect, Vector4 border, Vector2? pivot = null)
-    {
-        name = texture.name;
-        this.texture = texture;
-        this.rect = rect;
-        this.border = border;
-        this.pivot = pivot ?? Vector2.half;
-    }
-
-    public static Sprite Create(Texture2D texture) => new(texture, new Rect(0, 0, texture.width, texture.height), default);
-
-    public bool hasBorder => border.x > 0 || border.y > 0 || border.z > 0 || border.w > 0;
-}
-
-public struct Vector4
-{
-    public float x, y, z, w;
-    public Vector4(float x, float y, float z, float w) { this.x = x; this.y = y; this.z = z; this.w = w; }
-}
