@@ -32,9 +32,9 @@ shot draw      --seed 1 --frames 240
 shot tracing   --seed 3 --autoplay --frames 260
 shot trace_feedback --seed 3 --autoplay --frames 360
 shot countdown --seed 3 --autoplay --frames 945
-# Mid-blow: the enemy's swing lands on the player's creature at this frame.
-shot fight     --seed 3 --autoplay --frames 1080
-shot ringout   --seed 3 --autoplay --frames 1098
+# Mid-blow: a blow lands on the enemy at this frame; at 1600 it goes over the edge.
+shot fight     --seed 3 --autoplay --frames 1150
+shot ringout   --seed 3 --autoplay --frames 1600
 shot win       --seed 9 --autoplay --frames 1500
 shot settings  --seed 1 --frames 260 --click BtnSet@200
 shot language  --seed 1 --frames 330 --click BtnSet@200 --click BtnLanguace@270
@@ -60,10 +60,12 @@ looks="Stadium,RingClassic Stadium,RingStone Stadium,RingNeon Park,RingClassic P
 for size in 540x960 1920x1080; do
   tiles=()
   for look in $looks; do
-    shot "arena-$look-$size" --seed 3 --autoplay --frames 1080 --size "$size" --scenery "$look" >/dev/null
+    shot "arena-$look-$size" --seed 3 --autoplay --frames 1150 --size "$size" --scenery "$look" >/dev/null
     tiles+=("$out/arena-$look-$size.png")
   done
-  montage "${tiles[@]}" -tile 6x2 -geometry "$([ "$size" = 540x960 ] && echo 270x480 || echo 480x270)+4+4" -background '#241c3a' "$out/arena-$size.png"
+  # A wide window letterboxes the game: keep the middle of it.
+  [ "$size" = 540x960 ] || for t in "${tiles[@]}"; do convert "$t" -gravity center -crop 760x1080+0+0 +repage "$t"; done
+  montage "${tiles[@]}" -tile 6x2 -geometry "$([ "$size" = 540x960 ] && echo 270x480 || echo 380x540)+4+4" -background '#241c3a' "$out/arena-$size.png"
   rm -f "${tiles[@]}"
   echo "$out/arena-$size.png"
 done

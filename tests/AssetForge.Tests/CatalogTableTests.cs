@@ -34,10 +34,10 @@ public class CatalogTableTests
     {
         // The committed table came from another run: equal bytes show the tracing repeats exactly.
         using var dir = new Fixtures.TempDir();
-        var paths = Fixtures.Repo with { OutlineTableFile = Path.Combine(dir.Path, "IconOutlineTable.cs") };
+        var paths = Fixtures.Repo with { OutlineTableFile = Path.Combine(dir.Path, "IconOutlineTable.g.cs") };
         Stages.Outlines(paths, TextWriter.Null, Fixtures.Traces);
         Assert.True(File.ReadAllBytes(paths.OutlineTableFile).AsSpan().SequenceEqual(File.ReadAllBytes(Fixtures.Repo.OutlineTableFile)),
-            "src/Game/catalog/IconOutlineTable.cs is stale: rerun the outlines stage");
+            "src/Game/Generated/IconOutlineTable.g.cs is stale: rerun the outlines stage");
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class CatalogTableTests
     public void ModelTableMatchesTheCommittedOne()
     {
         string fresh = Stages.ModelTableSource(Stages.BuildModels(Fixtures.Repo, Fixtures.Traces));
-        // A difference shows where the committed src/Game/content/CreatureModelTable.cs is stale: rerun the models stage.
+        // A difference shows where the committed src/Game/Generated/CreatureModelTable.g.cs is stale: rerun the models stage.
         Assert.Equal(File.ReadAllText(Fixtures.Repo.ModelTableFile), fresh);
     }
 

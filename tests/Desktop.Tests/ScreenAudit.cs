@@ -28,9 +28,6 @@ sealed class ScreenTour : IDisposable
     public ScreenTour(string language, int seed = 3)
     {
         host = new EngineHost(seed);
-        EventManager.ResetForNewRun();
-        LevelConf.ResetForNewRun();
-        GameBoot.ResetOptions();
         Engine.Platform.Store = new MemoryStore();
         GameBoot.Register(new GameOptions(seed, true, "NoAD", language, true, false));
         LocalizationManager.CurrentLanguage = language;

@@ -182,7 +182,6 @@ public class FrameworkRootTests
     public void Singleton_is_made_on_first_use_and_a_second_one_removes_itself()
     {
         var host = GameWorld.NewHost();
-        Singleton<Service>.ForgetInstance();
         var first = Service.I;
         Assert.Equal("Service", first.gameObject.name);
         Assert.Same(first, Service.I);

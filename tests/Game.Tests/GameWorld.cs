@@ -11,11 +11,7 @@ public static class GameWorld
 
     public static EngineHost NewHost(int seed = 1)
     {
-        var host = new EngineHost(seed);
-        EventManager.ResetForNewRun();
-        LevelConf.ResetForNewRun();
-        DoodleArena.Game.Content.GameBoot.ResetOptions();
-        return host;
+        return new EngineHost(seed);
     }
 
     public static GameManager NewGameManager()

@@ -23,8 +23,8 @@ internal sealed record ForgePaths(
         Path.Combine(root, "assets", "UI"),
         Path.Combine(root, "assets", "Audio"),
         Path.Combine(root, "docs", "creatures.png"),
-        Path.Combine(root, "src", "Game", "catalog", "IconOutlineTable.cs"),
-        Path.Combine(root, "src", "Game", "content", "CreatureModelTable.cs"),
+        Path.Combine(root, "src", "Game", "Generated", "IconOutlineTable.g.cs"),
+        Path.Combine(root, "src", "Game", "Generated", "CreatureModelTable.g.cs"),
         Path.Combine(root, "assets", "Localization", "terms.csv"));
 
     public string IconPath(string name) => Path.Combine(IconDir, name + ".png");

@@ -7,16 +7,22 @@ namespace DoodleArena.Engine;
 /// (PNG pictures by path without extension, WAV clips). Loaded lazily and cached.
 public static class Resources
 {
-    static readonly Dictionary<string, Template> templates = new();
-    static readonly Dictionary<string, Object?> cache = new();
-    static Dictionary<string, Vector4>? slices;
+    // This run's state, owned by the current world.
+    sealed class State
+    {
+        public readonly Dictionary<string, Template> templates = new();
+        public readonly Dictionary<string, Object?> cache = new();
+        public Dictionary<string, Vector4>? slices;
+    }
+
+    static State S => PerWorld<State>.Value;
     static string? root;
 
     /// The assets folder: DOODLE_ARENA_ASSETS, else "assets" beside the program, else the repository's.
     public static string AssetRoot
     {
         get => root ??= FindAssetRoot();
-        set { root = value; cache.Clear(); slices = null; }
+        set { root = value; S.cache.Clear(); S.slices = null; }
     }
 
     static string FindAssetRoot()
@@ -33,25 +39,25 @@ public static class Resources
         return beside;
     }
 
-    public static void RegisterTemplate(string path, Template template) => templates[path] = template;
+    public static void RegisterTemplate(string path, Template template) => S.templates[path] = template;
 
     public static void RegisterTemplate(string path, Func<GameObject> build) =>
-        templates[path] = new Template(path[(path.LastIndexOf('/') + 1)..], build);
+        S.templates[path] = new Template(path[(path.LastIndexOf('/') + 1)..], build);
 
-    public static bool HasTemplate(string path) => templates.ContainsKey(path);
+    public static bool HasTemplate(string path) => S.templates.ContainsKey(path);
 
     public static bool FolderExists(string path) => !string.IsNullOrEmpty(path) && Directory.Exists(Path.Combine(AssetRoot, path));
 
     public static T? Load<T>(string path) where T : Object
     {
-        if (typeof(T) == typeof(Template)) return templates.TryGetValue(path, out var t) ? (T)(Object)t : null;
+        if (typeof(T) == typeof(Template)) return S.templates.TryGetValue(path, out var t) ? (T)(Object)t : null;
         string key = typeof(T).Name + ":" + path;
-        if (cache.TryGetValue(key, out var hit)) return hit as T;
+        if (S.cache.TryGetValue(key, out var hit)) return hit as T;
         Object? loaded = typeof(T) == typeof(Sprite) ? LoadSprite(path)
             : typeof(T) == typeof(Texture2D) ? LoadTexture(path)
             : typeof(T) == typeof(AudioClip) ? LoadClip(Path.Combine(AssetRoot, path + ".wav"))
             : null;
-        cache[key] = loaded;
+        S.cache[key] = loaded;
         return loaded as T;
     }
 
@@ -93,31 +99,25 @@ public static class Resources
         return new AudioClip(Path.GetFileNameWithoutExtension(file), info.Value.seconds, info.Value.rate, info.Value.channels, file);
     }
 
-    /// 9-slice borders of interface sprites: assets/UI/slices.json, { name: [left, bottom, right, top] }.
+    /// 9-slice borders of interface sprites: assets/UI/S.slices.json, { name: [left, bottom, right, top] }.
     static Dictionary<string, Vector4> Slices()
     {
-        if (slices != null) return slices;
-        slices = new Dictionary<string, Vector4>();
+        if (S.slices != null) return S.slices;
+        S.slices = new Dictionary<string, Vector4>();
         var file = Path.Combine(AssetRoot, "UI", "slices.json");
-        if (!File.Exists(file)) return slices;
+        if (!File.Exists(file)) return S.slices;
         try
         {
             if (JsonNode.Parse(File.ReadAllText(file)) is JsonObject o)
                 foreach (var (k, v) in o)
                     if (v is JsonArray a && a.Count == 4)
-                        slices[k] = new Vector4(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), a[2]!.GetValue<float>(), a[3]!.GetValue<float>());
+                        S.slices[k] = new Vector4(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), a[2]!.GetValue<float>(), a[3]!.GetValue<float>());
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             Debug.LogWarning("Sprite slice table unreadable: " + e.Message);
         }
-        return slices;
+        return S.slices;
     }
 
-    internal static void Reset()
-    {
-        templates.Clear();
-        cache.Clear();
-        slices = null;
-    }
 }

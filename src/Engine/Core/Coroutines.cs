@@ -28,17 +28,22 @@ public sealed class WaitForSecondsRealtime
 /// Resumes routines once per frame after the updates. `yield return null` waits one frame.
 internal static class Coroutines
 {
-    static readonly List<Coroutine> running = new();
+    // This run's state, owned by the current world.
+    sealed class State
+    {
+        public readonly List<Coroutine> running = new();
+    }
 
-    public static int Count => running.Count;
+    static State S => PerWorld<State>.Value;
 
-    public static void Reset() => running.Clear();
+    public static int Count => S.running.Count;
+
 
     public static Coroutine Start(MonoBehaviour owner, IEnumerator routine)
     {
         var co = new Coroutine { owner = owner };
         co.stack.Push(routine);
-        running.Add(co);
+        S.running.Add(co);
         Step(co);
         return co;
     }
@@ -51,20 +56,20 @@ internal static class Coroutines
 
     public static void StopAll(MonoBehaviour owner)
     {
-        foreach (var co in running) if (co.owner == owner) co.done = true;
+        foreach (var co in S.running) if (co.owner == owner) co.done = true;
     }
 
     public static void Run()
     {
-        int n = running.Count;
+        int n = S.running.Count;
         for (int i = 0; i < n; i++)
         {
-            var co = running[i];
+            var co = S.running[i];
             if (co.done || co.owner.destroyed) { co.done = true; continue; }
             if (World.Frozen(co.owner) || !Ready(co)) continue;
             Step(co);
         }
-        running.RemoveAll(static c => c.done);
+        S.running.RemoveAll(static c => c.done);
     }
 
     static bool Ready(Coroutine co) => co.wait switch

@@ -1,7 +1,7 @@
 namespace DoodleArena.Engine;
 
 /// Runs the world one frame at a time. The desktop shell renders after each Step; tests and benchmarks
-/// step it headless. Creating a host resets every engine service, so each test starts clean.
+/// step it headless. Each host starts a new world (see WorldState), so each test starts clean.
 ///
 /// Frame order: clocks → input and interface pointer events → SDK messages → pending Starts → Updates
 /// → coroutines → due Invokes → tweens (game and unscaled) → LateUpdates → layout → scene switch
@@ -15,40 +15,12 @@ public sealed class EngineHost
 
     public EngineHost(int? seed = null)
     {
-        ResetAll();
+        World.EndRun();
+        WorldState.Begin();
+        Screen.SetSize(1080, 1920);
         if (seed is { } s) Random.InitState(s);
         Current = this;
         Application.isPlaying = true;
-    }
-
-    static void ResetAll()
-    {
-        World.Reset();
-        Time.Reset();
-        Input.Reset();
-        Tweens.Reset();
-        Scheduler.Reset();
-        Coroutines.Reset();
-        SceneManager.Reset();
-        Resources.Reset();
-        Application.Reset();
-        Platform.Reset();
-        JavaBridge.Reset();
-        LocalizationManager.Reset();
-        LayerMask.Reset();
-        RenderSettings.Reset();
-        EventSystem.ResetStatic();
-        Registry<Camera>.items.Clear();
-        Registry<MeshRenderer>.items.Clear();
-        Registry<SpriteRenderer>.items.Clear();
-        Registry<LineRenderer>.items.Clear();
-        Registry<Light>.items.Clear();
-        Registry<ParticleEmitter>.items.Clear();
-        Registry<BoxCollider>.items.Clear();
-        Registry<Canvas>.items.Clear();
-        Registry<LayoutGroup>.items.Clear();
-        Registry<KeyShortcut>.items.Clear();
-        Screen.SetSize(1080, 1920);
     }
 
     /// Builds the first scene.

@@ -14,12 +14,17 @@ internal static class Scheduler
         public int frame;
     }
 
-    static readonly List<Entry> entries = new();
+    // This run's state, owned by the current world.
+    sealed class State
+    {
+        public readonly List<Entry> entries = new();
+    }
+
+    static State S => PerWorld<State>.Value;
     static readonly Dictionary<(Type, string), MethodInfo> methods = new();
 
-    public static int PendingCount => entries.Count;
+    public static int PendingCount => S.entries.Count;
 
-    public static void Reset() => entries.Clear();
 
     public static void Invoke(MonoBehaviour owner, string methodName, float delay)
     {
@@ -29,7 +34,7 @@ internal static class Scheduler
             Debug.LogWarning($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        entries.Add(new Entry
+        S.entries.Add(new Entry
         {
             owner = owner,
             method = methodName,
@@ -49,28 +54,28 @@ internal static class Scheduler
     }
 
     public static void CancelInvoke(MonoBehaviour owner, string? method) =>
-        entries.RemoveAll(e => e.owner == owner && (method == null || e.method == method));
+        S.entries.RemoveAll(e => e.owner == owner && (method == null || e.method == method));
 
     public static bool IsInvoking(MonoBehaviour owner, string method)
     {
-        foreach (var e in entries) if (e.owner == owner && e.method == method) return true;
+        foreach (var e in S.entries) if (e.owner == owner && e.method == method) return true;
         return false;
     }
 
     /// Runs the calls that are due. A call never runs in the frame it was scheduled in, even with no delay.
     public static void Run()
     {
-        int n = entries.Count;
+        int n = S.entries.Count;
         if (n == 0) return;
         double now = Time.time;
         int i = 0;
-        while (i < n && i < entries.Count)
+        while (i < n && i < S.entries.Count)
         {
-            var e = entries[i];
-            if (e.owner.destroyed) { entries.RemoveAt(i); n--; continue; }
+            var e = S.entries[i];
+            if (e.owner.destroyed) { S.entries.RemoveAt(i); n--; continue; }
             if (e.due <= now && e.frame < Time.frameCount)
             {
-                entries.RemoveAt(i);
+                S.entries.RemoveAt(i);
                 n--;
                 try { e.call(); }
                 catch (Exception ex) { Debug.LogException(ex); }

@@ -3,23 +3,32 @@ namespace DoodleArena.Engine;
 /// The game clock (scaled) and the unscaled real clock, both advanced once per frame by the host.
 public static class Time
 {
-    static double _time, _unscaledTime;
+    // This run's clocks, owned by the current world.
+    sealed class State
+    {
+        public double time, unscaledTime;
+        public float deltaTime, unscaledDeltaTime, realDeltaTime;
+        public float timeScale = 1f, fixedDeltaTime = 0.02f, maximumDeltaTime = 1f / 3f;
+        public int frameCount;
+        public readonly List<object> pausedBy = new();
+    }
 
-    public static float time => (float)_time;
-    public static float deltaTime { get; private set; }
-    public static float unscaledTime => (float)_unscaledTime;
-    public static float unscaledDeltaTime { get; private set; }
-    public static float timeScale { get; set; } = 1f;
+    static State S => PerWorld<State>.Value;
+    static List<object> pausedBy => S.pausedBy;
+
+    public static float time => (float)S.time;
+    public static float deltaTime { get => S.deltaTime; private set => S.deltaTime = value; }
+    public static float unscaledTime => (float)S.unscaledTime;
+    public static float unscaledDeltaTime { get => S.unscaledDeltaTime; private set => S.unscaledDeltaTime = value; }
+    public static float timeScale { get => S.timeScale; set => S.timeScale = value; }
     /// The fixed physics step; frame-stepped animations advance by it once per frame.
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedDeltaTime { get => S.fixedDeltaTime; set => S.fixedDeltaTime = value; }
     /// Longest game-time step of one frame, so a stall does not teleport creatures.
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
-    public static int frameCount { get; private set; }
-    public static float realtimeSinceStartup => (float)_unscaledTime;
+    public static float maximumDeltaTime { get => S.maximumDeltaTime; set => S.maximumDeltaTime = value; }
+    public static int frameCount { get => S.frameCount; private set => S.frameCount = value; }
+    public static float realtimeSinceStartup => (float)S.unscaledTime;
     /// Length of this frame in real time, also while paused: what the pause menu itself runs on.
-    public static float realDeltaTime { get; private set; }
-
-    static readonly List<object> pausedBy = new();
+    public static float realDeltaTime { get => S.realDeltaTime; private set => S.realDeltaTime = value; }
 
     /// True while anything holds the world paused: both clocks stand still, so game-time and
     /// unscaled delays, tweens and invokes wait; sounds that were playing hold. What starts during
@@ -40,16 +49,6 @@ public static class Time
         if (pausedBy.Count == 0) Platform.Audio.SetPaused(false);
     }
 
-    internal static void Reset()
-    {
-        _time = _unscaledTime = 0;
-        deltaTime = unscaledDeltaTime = 0;
-        timeScale = 1f;
-        fixedDeltaTime = 0.02f;
-        frameCount = 0;
-        realDeltaTime = 0;
-        pausedBy.Clear();
-    }
 
     internal static void Advance(float dt)
     {
@@ -62,7 +61,7 @@ public static class Time
         }
         unscaledDeltaTime = dt;
         deltaTime = MathF.Min(dt, maximumDeltaTime) * timeScale;
-        _time += deltaTime;
-        _unscaledTime += dt;
+        S.time += deltaTime;
+        S.unscaledTime += dt;
     }
 }

@@ -1,31 +1,30 @@
 namespace DoodleArena.Engine;
 
-/// Owns every game object and runs the per-component lifecycle. One world per process (or per test).
+/// Owns every game object and runs the per-component lifecycle. One world per host.
 internal static class World
 {
-    static readonly List<GameObject> roots = new();
-    static readonly List<MonoBehaviour> updateList = new();
-    static readonly List<MonoBehaviour> lateUpdateList = new();
-    static readonly List<MonoBehaviour> pendingStarts = new();
-    static readonly List<Object> destroyQueue = new();
-    static readonly Stack<List<GameObject>> listPool = new();
-    static int buildDepth;
-    static bool compactNeeded;
-
-    public static bool Building => buildDepth > 0;
-    public static IReadOnlyList<GameObject> Roots => roots;
-
-    public static void Reset()
+    // This run's state, owned by the current world.
+    sealed class State
     {
-        // Objects of the previous world die with it, so statics that still point at them see them as gone.
-        foreach (var r in roots) MarkDead(r);
-        roots.Clear();
-        updateList.Clear();
-        lateUpdateList.Clear();
-        pendingStarts.Clear();
-        destroyQueue.Clear();
-        buildDepth = 0;
-        compactNeeded = false;
+        public readonly List<GameObject> roots = new();
+        public readonly List<MonoBehaviour> updateList = new();
+        public readonly List<MonoBehaviour> lateUpdateList = new();
+        public readonly List<MonoBehaviour> pendingStarts = new();
+        public readonly List<Object> destroyQueue = new();
+        public readonly Stack<List<GameObject>> listPool = new();
+        public int buildDepth;
+        public bool compactNeeded;
+    }
+
+    static State S => PerWorld<State>.Value;
+
+    public static bool Building => S.buildDepth > 0;
+    public static IReadOnlyList<GameObject> Roots => S.roots;
+
+    /// Objects of the ending world die with it, so anything that still points at them sees them as gone.
+    public static void EndRun()
+    {
+        foreach (var r in S.roots) MarkDead(r);
     }
 
     static void MarkDead(GameObject go)
@@ -37,9 +36,9 @@ internal static class World
 
     // --- building (templates and scenes) --------------------------------------
 
-    public static void BeginBuild() => buildDepth++;
+    public static void BeginBuild() => S.buildDepth++;
 
-    public static void EndBuild() => buildDepth--;
+    public static void EndBuild() => S.buildDepth--;
 
     /// Ends the dormancy of a freshly built hierarchy: from here on its lifecycle runs.
     public static void Awaken(GameObject root)
@@ -54,11 +53,11 @@ internal static class World
         foreach (var c in go.transform.children) ClearDormant(c.gameObject);
     }
 
-    // --- roots ------------------------------------------------------------------
+    // --- S.roots ------------------------------------------------------------------
 
-    public static void AddRoot(GameObject go) => roots.Add(go);
-    public static void RemoveRoot(GameObject go) => roots.Remove(go);
-    public static int RootIndex(GameObject go) => roots.IndexOf(go);
+    public static void AddRoot(GameObject go) => S.roots.Add(go);
+    public static void RemoveRoot(GameObject go) => S.roots.Remove(go);
+    public static int RootIndex(GameObject go) => S.roots.IndexOf(go);
 
     // --- activation -------------------------------------------------------------
 
@@ -108,8 +107,8 @@ internal static class World
     {
         mb.awoken = true;
         var (u, l) = MonoBehaviour.Hooks(mb.GetType());
-        if (u) updateList.Add(mb);
-        if (l) lateUpdateList.Add(mb);
+        if (u) S.updateList.Add(mb);
+        if (l) S.lateUpdateList.Add(mb);
         Guard(mb, static m => m.CallAwake());
     }
 
@@ -121,7 +120,7 @@ internal static class World
         if (!mb.started && !mb.startQueued)
         {
             mb.startQueued = true;
-            pendingStarts.Add(mb);
+            S.pendingStarts.Add(mb);
         }
     }
 
@@ -153,38 +152,38 @@ internal static class World
 
     public static void RunStarts()
     {
-        int n = pendingStarts.Count;
+        int n = S.pendingStarts.Count;
         int kept = 0;
         for (int i = 0; i < n; i++)
         {
-            var mb = pendingStarts[i];
+            var mb = S.pendingStarts[i];
             if (mb.destroyed || mb.started) continue;
-            if (!mb.isActiveAndEnabled) { pendingStarts[kept++] = mb; continue; }
+            if (!mb.isActiveAndEnabled) { S.pendingStarts[kept++] = mb; continue; }
             mb.started = true;
             Guard(mb, static m => m.CallStart());
         }
         // Starts queued while this phase ran wait for the next frame.
-        int added = pendingStarts.Count - n;
-        for (int i = 0; i < added; i++) pendingStarts[kept + i] = pendingStarts[n + i];
-        pendingStarts.RemoveRange(kept + added, pendingStarts.Count - kept - added);
+        int added = S.pendingStarts.Count - n;
+        for (int i = 0; i < added; i++) S.pendingStarts[kept + i] = S.pendingStarts[n + i];
+        S.pendingStarts.RemoveRange(kept + added, S.pendingStarts.Count - kept - added);
     }
 
     public static void RunUpdates()
     {
-        int n = updateList.Count;
+        int n = S.updateList.Count;
         for (int i = 0; i < n; i++)
         {
-            var mb = updateList[i];
+            var mb = S.updateList[i];
             if (mb.started && mb.isActiveAndEnabled && !Frozen(mb)) Guard(mb, static m => m.CallUpdate());
         }
     }
 
     public static void RunLateUpdates()
     {
-        int n = lateUpdateList.Count;
+        int n = S.lateUpdateList.Count;
         for (int i = 0; i < n; i++)
         {
-            var mb = lateUpdateList[i];
+            var mb = S.lateUpdateList[i];
             if (mb.started && mb.isActiveAndEnabled && !Frozen(mb)) Guard(mb, static m => m.CallLateUpdate());
         }
     }
@@ -202,28 +201,28 @@ internal static class World
 
     // --- destruction --------------------------------------------------------------
 
-    public static void QueueDestroy(Object obj) => destroyQueue.Add(obj);
+    public static void QueueDestroy(Object obj) => S.destroyQueue.Add(obj);
 
     public static void ProcessDestroyQueue()
     {
         // Destroying can queue more (OnDestroy may destroy others): drain until empty.
-        for (int i = 0; i < destroyQueue.Count; i++)
+        for (int i = 0; i < S.destroyQueue.Count; i++)
         {
-            var obj = destroyQueue[i];
+            var obj = S.destroyQueue[i];
             if (!obj.destroyed) DestroyNow(obj);
         }
-        destroyQueue.Clear();
-        if (compactNeeded)
+        S.destroyQueue.Clear();
+        if (S.compactNeeded)
         {
-            compactNeeded = false;
-            updateList.RemoveAll(static m => m.destroyed);
-            lateUpdateList.RemoveAll(static m => m.destroyed);
+            S.compactNeeded = false;
+            S.updateList.RemoveAll(static m => m.destroyed);
+            S.lateUpdateList.RemoveAll(static m => m.destroyed);
         }
     }
 
     public static void DestroyNow(Object obj)
     {
-        compactNeeded = true;
+        S.compactNeeded = true;
         switch (obj)
         {
             case GameObject go: DestroyGameObject(go); break;
@@ -257,7 +256,7 @@ internal static class World
         }
         var parent = go.transform._parent;
         if (parent != null) parent.children.Remove(go.transform);
-        else roots.Remove(go);
+        else S.roots.Remove(go);
         go.transform._parent = null;
         ReturnList(all);
     }
@@ -288,7 +287,7 @@ internal static class World
     public static void DestroySceneRoots()
     {
         var doomed = RentList();
-        foreach (var r in roots) if (!r.survivesSceneLoad) doomed.Add(r);
+        foreach (var r in S.roots) if (!r.survivesSceneLoad) doomed.Add(r);
         foreach (var r in doomed) if (!r.destroyed) DestroyNow(r);
         ReturnList(doomed);
     }
@@ -297,7 +296,7 @@ internal static class World
 
     public static T? FindObjectOfType<T>() where T : Component
     {
-        foreach (var r in roots)
+        foreach (var r in S.roots)
         {
             var c = FirstEnabledIn<T>(r);
             if (c != null) return c;
@@ -323,13 +322,13 @@ internal static class World
     public static List<T> FindObjectsOfType<T>() where T : Component
     {
         var list = new List<T>();
-        foreach (var r in roots) r.CollectInChildren(list, false);
+        foreach (var r in S.roots) r.CollectInChildren(list, false);
         return list;
     }
 
     public static GameObject? FindByName(string name)
     {
-        foreach (var r in roots)
+        foreach (var r in S.roots)
         {
             var f = FindIn(r, name);
             if (f != null) return f;
@@ -353,7 +352,7 @@ internal static class World
     public static int CountObjects()
     {
         int n = 0;
-        foreach (var r in roots) n += Count(r);
+        foreach (var r in S.roots) n += Count(r);
         return n;
     }
 
@@ -364,11 +363,11 @@ internal static class World
         return n;
     }
 
-    static List<GameObject> RentList() => listPool.Count > 0 ? listPool.Pop() : new List<GameObject>();
+    static List<GameObject> RentList() => S.listPool.Count > 0 ? S.listPool.Pop() : new List<GameObject>();
 
     static void ReturnList(List<GameObject> l)
     {
         l.Clear();
-        listPool.Push(l);
+        S.listPool.Push(l);
     }
 }

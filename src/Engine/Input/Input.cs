@@ -38,7 +38,11 @@ public interface IInputSource
 /// The pointer and keys as the game sees them this frame.
 public static class Input
 {
-    static readonly InputState cur = new(), prev = new();
+    sealed class State { public readonly InputState cur = new(), prev = new(); }
+
+    // This run's pointer and keys, owned by the current world.
+    static InputState cur => PerWorld<State>.Value.cur;
+    static InputState prev => PerWorld<State>.Value.prev;
 
     public static Vector3 mousePosition => cur.pointer;
     public static Vector2 mouseScrollDelta => cur.scroll;
@@ -58,15 +62,6 @@ public static class Input
         prev.keysHeld.CopyFrom(cur.keysHeld);
         cur.scroll = Vector2.zero;
         source?.Poll(cur);
-    }
-
-    internal static void Reset()
-    {
-        cur.pointer = prev.pointer = Vector2.zero;
-        cur.pointerHeld = prev.pointerHeld = false;
-        cur.scroll = Vector2.zero;
-        cur.keysHeld.Clear();
-        prev.keysHeld.Clear();
     }
 }
 

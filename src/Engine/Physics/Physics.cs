@@ -3,15 +3,18 @@ namespace DoodleArena.Engine;
 /// Named layers (0–31) for collision queries. The engine names its own; a game defines the rest.
 public static class LayerMask
 {
-    static readonly string?[] names = new string?[32];
-
-    static LayerMask() => Reset();
-
-    internal static void Reset()
+    sealed class State
     {
-        Array.Clear(names);
-        names[0] = "Default"; names[1] = "TransparentFX"; names[2] = "Ignore Raycast"; names[4] = "Water"; names[5] = "UI";
+        public readonly string?[] names = new string?[32];
+
+        public State()
+        {
+            names[0] = "Default"; names[1] = "TransparentFX"; names[2] = "Ignore Raycast"; names[4] = "Water"; names[5] = "UI";
+        }
     }
+
+    // Each world starts with only the engine's own names.
+    static string?[] names => PerWorld<State>.Value.names;
 
     public static void Define(int layer, string name) => names[layer] = name;
     public static int NameToLayer(string name) => Array.IndexOf(names, name);

@@ -15,12 +15,19 @@ public sealed class JavaException : Exception
 /// calls by method name, and send messages back to named scene objects on the main thread.
 public static class JavaBridge
 {
-    static readonly Dictionary<string, object> classes = new();
-    static readonly List<(string obj, string method, string arg)> outbox = new();
+    // This run's state, owned by the current world.
+    sealed class State
+    {
+        public readonly Dictionary<string, object> classes = new();
+        public readonly List<(string obj, string method, string arg)> outbox = new();
+    }
 
-    public static void Register(string javaClassName, object implementation) => classes[javaClassName] = implementation;
-    public static void Unregister(string javaClassName) => classes.Remove(javaClassName);
-    internal static bool TryGet(string name, out object impl) => classes.TryGetValue(name, out impl!);
+    static State S => PerWorld<State>.Value;
+    static List<(string obj, string method, string arg)> outbox => S.outbox;
+
+    public static void Register(string javaClassName, object implementation) => S.classes[javaClassName] = implementation;
+    public static void Unregister(string javaClassName) => S.classes.Remove(javaClassName);
+    internal static bool TryGet(string name, out object impl) => S.classes.TryGetValue(name, out impl!);
 
     /// Queues a message; it is delivered at the start of the next frame.
     public static void SendMessage(string? objectName, string? methodName, string? arg)
@@ -82,7 +89,7 @@ public static class JavaBridge
 
     internal static void Reset()
     {
-        classes.Clear();
+        S.classes.Clear();
         lock (outbox) outbox.Clear();
     }
 }

@@ -8,14 +8,29 @@ namespace DoodleArena.Engine;
 /// The chosen language is remembered in its own small settings file.
 public static class LocalizationManager
 {
-    static readonly List<string> languages = new();
-    static readonly Dictionary<string, string[]> terms = new(StringComparer.Ordinal);
-    static string current = "English";
+    // This run's table and choice, owned by the current world.
+    sealed class State
+    {
+        public readonly List<string> languages = new();
+        public readonly Dictionary<string, string[]> terms = new(StringComparer.Ordinal);
+        public string current = "English";
+        public string? settingsPath;
+        public Action? onLocalize;
+    }
+
+    static State S => PerWorld<State>.Value;
+    static List<string> languages => S.languages;
+    static Dictionary<string, string[]> terms => S.terms;
+    static string current { get => S.current; set => S.current = value; }
 
     /// Where the chosen language is remembered; null keeps it in memory only.
-    public static string? SettingsPath { get; set; }
+    public static string? SettingsPath { get => S.settingsPath; set => S.settingsPath = value; }
 
-    public static event Action? OnLocalizeEvent;
+    public static event Action? OnLocalizeEvent
+    {
+        add => S.onLocalize += value;
+        remove => S.onLocalize -= value;
+    }
 
     public static IReadOnlyList<string> Languages => languages;
 
@@ -27,7 +42,7 @@ public static class LocalizationManager
             if (current == value) return;
             current = value;
             SaveSettings();
-            OnLocalizeEvent?.Invoke();
+            S.onLocalize?.Invoke();
         }
     }
 
@@ -117,14 +132,6 @@ public static class LocalizationManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Debug.LogWarning("Could not save the language: " + e.Message); }
     }
 
-    internal static void Reset()
-    {
-        languages.Clear();
-        terms.Clear();
-        current = "English";
-        SettingsPath = null;
-        OnLocalizeEvent = null;
-    }
 }
 
 /// Minimal RFC 4180 reader: quoted cells, doubled quotes, newlines inside quotes.

@@ -1,25 +1,27 @@
 namespace DoodleArena.Engine;
 
 /// The platform services the game reaches through the engine. Each has a desktop implementation
-/// (set by the host) and a quiet default that tests can inspect.
+/// (set by the host) and a quiet default that tests can inspect. Each world starts with the defaults.
 public static class Platform
 {
-    public static IKeyValueStore Store { get; set; } = new MemoryStore();
-    public static IHaptics Haptics { get; set; } = new RecordingHaptics();
-    public static IBrowser Browser { get; set; } = new RecordingBrowser();
-    public static IClock Clock { get; set; } = new SystemClock();
-    public static IAudioDevice Audio { get; set; } = new HeadlessAudioDevice();
-    public static ITextMeasurer TextMeasurer { get; set; } = new MonospaceTextMeasurer();
-
-    internal static void Reset()
+    sealed class State
     {
-        Store = new MemoryStore();
-        Haptics = new RecordingHaptics();
-        Browser = new RecordingBrowser();
-        Clock = new SystemClock();
-        Audio = new HeadlessAudioDevice();
-        TextMeasurer = new MonospaceTextMeasurer();
+        public IKeyValueStore store = new MemoryStore();
+        public IHaptics haptics = new RecordingHaptics();
+        public IBrowser browser = new RecordingBrowser();
+        public IClock clock = new SystemClock();
+        public IAudioDevice audio = new HeadlessAudioDevice();
+        public ITextMeasurer textMeasurer = new MonospaceTextMeasurer();
     }
+
+    static State S => PerWorld<State>.Value;
+
+    public static IKeyValueStore Store { get => S.store; set => S.store = value; }
+    public static IHaptics Haptics { get => S.haptics; set => S.haptics = value; }
+    public static IBrowser Browser { get => S.browser; set => S.browser = value; }
+    public static IClock Clock { get => S.clock; set => S.clock = value; }
+    public static IAudioDevice Audio { get => S.audio; set => S.audio = value; }
+    public static ITextMeasurer TextMeasurer { get => S.textMeasurer; set => S.textMeasurer = value; }
 }
 
 /// Wall-clock readings, behind an interface so tests can fix the time.

@@ -30,7 +30,10 @@ public sealed class Material : Object
 /// Registers components of one kind so the backend can walk them without searching the tree.
 public static class Registry<T> where T : Component
 {
-    internal static readonly List<T> items = new();
+    sealed class State { public readonly List<T> items = new(); }
+
+    // Only the current world's components.
+    internal static List<T> items => PerWorld<State>.Value.items;
     public static IReadOnlyList<T> All => items;
     internal static void Add(T c) => items.Add(c);
     internal static void Remove(T c) => items.Remove(c);
@@ -126,18 +129,21 @@ public sealed class Light : MonoBehaviour
 /// Scene-wide lighting and fog.
 public static class RenderSettings
 {
-    public static Color ambientLight = new(0.45f, 0.45f, 0.5f);
-    public static bool fog;
-    public static Color fogColor = new(0.7f, 0.8f, 0.9f);
-    public static float fogStartDistance = 20;
-    public static float fogEndDistance = 80;
-
-    internal static void Reset()
+    sealed class State
     {
-        ambientLight = new Color(0.45f, 0.45f, 0.5f);
-        fog = false;
-        fogColor = new Color(0.7f, 0.8f, 0.9f);
-        fogStartDistance = 20;
-        fogEndDistance = 80;
+        public Color ambientLight = new(0.45f, 0.45f, 0.5f);
+        public bool fog;
+        public Color fogColor = new(0.7f, 0.8f, 0.9f);
+        public float fogStartDistance = 20;
+        public float fogEndDistance = 80;
     }
+
+    static State S => PerWorld<State>.Value;
+
+    public static Color ambientLight { get => S.ambientLight; set => S.ambientLight = value; }
+    public static bool fog { get => S.fog; set => S.fog = value; }
+    public static Color fogColor { get => S.fogColor; set => S.fogColor = value; }
+    public static float fogStartDistance { get => S.fogStartDistance; set => S.fogStartDistance = value; }
+    public static float fogEndDistance { get => S.fogEndDistance; set => S.fogEndDistance = value; }
+
 }

@@ -3,21 +3,26 @@ namespace DoodleArena.Engine;
 /// The tweening service: runs every live tween once per frame, after the updates.
 public static class Tweens
 {
-    static readonly List<Tween> active = new();
+    // This run's state, owned by the current world.
+    sealed class State
+    {
+        public readonly List<Tween> active = new();
+    }
+
+    static State S => PerWorld<State>.Value;
 
     /// Live tweens, for soak checks (completed tweens that are not auto-killed count too).
-    public static int Count => active.Count;
+    public static int Count => S.active.Count;
 
-    internal static void Reset() => active.Clear();
 
     internal static T Add<T>(T t) where T : Tween
     {
         t.duringPause = Time.paused;
-        active.Add(t);
+        S.active.Add(t);
         return t;
     }
 
-    internal static void Detach(Tween t) => active.Remove(t);
+    internal static void Detach(Tween t) => S.active.Remove(t);
 
     public static Sequence Sequence() => Add(new Sequence());
 
@@ -39,31 +44,31 @@ public static class Tweens
     public static int Kill(Object target, bool complete = false)
     {
         int n = 0;
-        foreach (var t in active)
+        foreach (var t in S.active)
             if (t.target == target && !t.killed) { t.Kill(complete); n++; }
         return n;
     }
 
     public static void KillAll()
     {
-        foreach (var t in active) t.killed = true;
-        active.Clear();
+        foreach (var t in S.active) t.killed = true;
+        S.active.Clear();
     }
 
     internal static void Update()
     {
         // Tweens created by callbacks during this phase start next frame.
-        int n = active.Count;
+        int n = S.active.Count;
         int kept = 0;
         for (int i = 0; i < n; i++)
         {
-            var t = active[i];
+            var t = S.active[i];
             float dt = Time.paused ? (t.duringPause ? Time.realDeltaTime : 0) : t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
             bool alive = t.Advance(dt);
-            if (alive) active[kept++] = t;
+            if (alive) S.active[kept++] = t;
         }
-        int added = active.Count - n;
-        for (int i = 0; i < added; i++) active[kept + i] = active[n + i];
-        active.RemoveRange(kept + added, active.Count - kept - added);
+        int added = S.active.Count - n;
+        for (int i = 0; i < added; i++) S.active[kept + i] = S.active[n + i];
+        S.active.RemoveRange(kept + added, S.active.Count - kept - added);
     }
 }

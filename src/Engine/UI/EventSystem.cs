@@ -4,7 +4,7 @@ namespace DoodleArena.Engine;
 /// wheel) and lets keyboard shortcuts press the same buttons.
 public sealed class EventSystem : MonoBehaviour
 {
-    public static EventSystem? current { get; private set; }
+    public static EventSystem? current { get => WorldSlot<EventSystem>.Value; private set => WorldSlot<EventSystem>.Value = value; }
     public float dragThreshold = 10;
 
     readonly PointerEventData data = new();
@@ -200,6 +200,4 @@ public sealed class EventSystem : MonoBehaviour
         if (g != null && g.enabled && g.raycastTarget && g.Raycast(screen, null)) return go;
         return null;
     }
-
-    internal static void ResetStatic() => current = null;
 }

@@ -4,7 +4,7 @@ namespace DoodleArena.Game;
 /// child only adds a short, fading offset on top.
 public class CameraShake : MonoBehaviour
 {
-    public static CameraShake? I;
+    public static CameraShake? I { get => WorldSlot<CameraShake>.Value; set => WorldSlot<CameraShake>.Value = value; }
     /// Seconds a kick takes to fade out.
     public float duration = 0.32f;
     float amp, age = 99;

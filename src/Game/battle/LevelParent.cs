@@ -4,7 +4,7 @@ namespace DoodleArena.Game;
 /// keeps the battle camera on the fighters.
 public class LevelParent : MonoBehaviour
 {
-    public static LevelParent I = null!;
+    public static LevelParent I { get => WorldSlot<LevelParent>.Value!; set => WorldSlot<LevelParent>.Value = value; }
 
     public GameObject mainCamera = null!;
     public Transform childCamera = null!;

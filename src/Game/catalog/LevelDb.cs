@@ -44,8 +44,8 @@ public static class LevelConf
 {
     public const int max = 25;
 
-    static List<LevelDb>? _list;
-    public static List<LevelDb> list => _list ??= Build();
+    // Each run draws the scenery of levels 6 to 25 again.
+    public static List<LevelDb> list => WorldSlot<List<LevelDb>>.Value ??= Build();
 
     static readonly int[] drawn = { 3, 50, 43, 44, 51, 10, 38, 34, 46, 47, 12, 52, 13, 41, 40, 33, 48, 14, 45, 32 };
 
@@ -74,7 +74,4 @@ public static class LevelConf
         for (int i = 0; i < enemies; i++) db.EnemyCreatureIdList.Add(CreatureConf.GetRandomId());
         return db;
     }
-
-    /// A new run draws the scenery of levels 6 to 25 again.
-    internal static void ResetForNewRun() => _list = null;
 }

@@ -16,10 +16,11 @@ public static class GameBoot
     public const string MainScene = "Main";
 
     /// The options of this run; templates read them (free play, platform, mute).
-    public static GameOptions Options { get; private set; } = new(null, false, "GooglePlay", null, false, false);
-
-    /// Back to the defaults, for a fresh run in the same process.
-    internal static void ResetOptions() => Options = new(null, false, "GooglePlay", null, false, false);
+    public static GameOptions Options
+    {
+        get => WorldSlot<GameOptions>.Value ??= new(null, false, "GooglePlay", null, false, false);
+        private set => WorldSlot<GameOptions>.Value = value;
+    }
 
     /// Registers everything the game's scenes and templates need.
     public static void Register(GameOptions options)

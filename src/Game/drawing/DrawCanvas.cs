@@ -5,7 +5,7 @@ namespace DoodleArena.Game;
 /// attack starts. Scoring lives in DrawCanvas.Matching.cs.
 public partial class DrawCanvas : MonoBehaviour
 {
-    public static DrawCanvas? I;
+    public static DrawCanvas? I { get => WorldSlot<DrawCanvas>.Value; set => WorldSlot<DrawCanvas>.Value = value; }
 
     public GameObject bg = null!;
     public GameObject frame = null!;

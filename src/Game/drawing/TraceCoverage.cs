@@ -8,7 +8,7 @@ namespace DoodleArena.Game;
 /// Works on the new points only and allocates nothing while drawing.
 public class TraceCoverage : MonoBehaviour
 {
-    public static TraceCoverage? I;
+    public static TraceCoverage? I { get => WorldSlot<TraceCoverage>.Value; set => WorldSlot<TraceCoverage>.Value = value; }
 
     public DrawCanvas canvas = null!;
     /// One lit mark per outline point (as many as the longest outline), in the outline frame.

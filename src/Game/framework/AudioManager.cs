@@ -5,7 +5,7 @@ namespace DoodleArena.Game;
 /// One looping music track and any number of sound effects, from clips loaded once by name.
 public class AudioManager : MonoBehaviour
 {
-    public static AudioManager I = null!;
+    public static AudioManager I { get => WorldSlot<AudioManager>.Value!; set => WorldSlot<AudioManager>.Value = value; }
     /// Resource folder that holds every clip.
     public string AudioPath = "Audio";
     Dictionary<string, AudioClip> _DicAudio = new();

@@ -3,7 +3,7 @@ namespace DoodleArena.Game;
 /// Two fixed vibrations behind the settings switch.
 public class DeviceManager : MonoBehaviour
 {
-    public static DeviceManager I = null!;
+    public static DeviceManager I { get => WorldSlot<DeviceManager>.Value!; set => WorldSlot<DeviceManager>.Value = value; }
     public bool vibrateEnable = true;
 
     protected override void Awake()

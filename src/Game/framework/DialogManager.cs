@@ -6,7 +6,7 @@ public class DialogManager : MonoBehaviour
     readonly List<DialogItemDb> list = new();
     /// The dimming background put behind every dialog.
     public Template bgTemplate = null!;
-    public static DialogManager I = null!;
+    public static DialogManager I { get => WorldSlot<DialogManager>.Value!; set => WorldSlot<DialogManager>.Value = value; }
 
     protected override void Awake() => I = this;
 

@@ -7,7 +7,7 @@ public class Effect2dManager : MonoBehaviour
     public GameObject? ReceiveCoin;
     /// A red flash over the whole screen.
     public GameObject? RedEff;
-    public static Effect2dManager I = null!;
+    public static Effect2dManager I { get => WorldSlot<Effect2dManager>.Value!; set => WorldSlot<Effect2dManager>.Value = value; }
 
     protected override void Awake() => I = this;
 

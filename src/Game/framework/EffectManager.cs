@@ -3,7 +3,7 @@ namespace DoodleArena.Game;
 /// World effects by name, placed where asked and returned to a per-name pool after their duration.
 public class EffectManager : MonoBehaviour
 {
-    public static EffectManager I = null!;
+    public static EffectManager I { get => WorldSlot<EffectManager>.Value!; set => WorldSlot<EffectManager>.Value = value; }
     /// Each template's name is its effect name.
     public List<Template> templateList = new();
     readonly Dictionary<string, Template> templateMap = new();

@@ -6,7 +6,10 @@ namespace DoodleArena.Game;
 /// single callback type; a list is never changed in place, so an emission in progress keeps its snapshot.
 public class EventManager : MonoBehaviour
 {
-    static readonly Dictionary<string, Delegate[]> _eventDic = new();
+    sealed class Bus { public readonly Dictionary<string, Delegate[]> events = new(); }
+
+    // Each run starts with an empty bus.
+    static Dictionary<string, Delegate[]> _eventDic => PerWorld<Bus>.Value.events;
 
     static Type? TypeOf(Delegate[] list) => list.Length > 0 ? list[0].GetType() : null;
 
@@ -165,6 +168,6 @@ public class EventManager : MonoBehaviour
 
     internal static int TotalListeners => _eventDic.Values.Sum(l => l.Length);
 
-    /// A fresh run (tests and relaunches in one process) starts with an empty bus.
-    internal static void ResetForNewRun() => _eventDic.Clear();
+    /// Drops every listener, as when the bus of an ended run is gone.
+    internal static void DropAllListeners() => _eventDic.Clear();
 }

@@ -6,7 +6,7 @@ namespace DoodleArena.Game;
 /// event system, fixes the frame rate and gives static access to the framework services.
 public class Fw : EventManager
 {
-    public static Fw I = null!;
+    public static Fw I { get => WorldSlot<Fw>.Value!; set => WorldSlot<Fw>.Value = value; }
     public static Canvas canvas = null!;
     public static CanvasScaler canvasScaler = null!;
     public static Camera uiCamera = null!;

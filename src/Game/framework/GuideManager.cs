@@ -3,7 +3,7 @@ namespace DoodleArena.Game;
 /// Holds the tutorial overlay and the targets waiting to be highlighted.
 public class GuideManager : MonoBehaviour
 {
-    public static GuideManager I = null!;
+    public static GuideManager I { get => WorldSlot<GuideManager>.Value!; set => WorldSlot<GuideManager>.Value = value; }
     public GuideMask? guideMask;
     readonly Queue<RectTransform> wait = new();
 

@@ -3,7 +3,7 @@ namespace DoodleArena.Game;
 /// A darkening overlay with a rectangular hole over one element; pointer input passes through the hole only.
 public class GuideMask : MaskableGraphic, ICanvasRaycastFilter
 {
-    public static GuideMask I = null!;
+    public static GuideMask I { get => WorldSlot<GuideMask>.Value!; set => WorldSlot<GuideMask>.Value = value; }
     RectTransform? _target;
     Vector2 _targetMin;
     Vector2 _targetMax;

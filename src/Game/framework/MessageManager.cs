@@ -7,7 +7,7 @@ public class MessageManager : MonoBehaviour
     /// A rectangle with a text element inside.
     public Template msgTemplate = null!;
     readonly Queue<GameObject> msgPool = new();
-    public static MessageManager I = null!;
+    public static MessageManager I { get => WorldSlot<MessageManager>.Value!; set => WorldSlot<MessageManager>.Value = value; }
 
     const float MaxWidth = 650, Margin = 10;
 

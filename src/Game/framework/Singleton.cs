@@ -5,7 +5,11 @@ namespace DoodleArena.Game;
 /// Base of a service created on first use when the scene holds none.
 public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>, new()
 {
-    static T? instance;
+    static T? instance
+    {
+        get => WorldSlot<T>.Value;
+        set => WorldSlot<T>.Value = value;
+    }
 
     public static T I
     {
@@ -34,6 +38,4 @@ public abstract class Singleton<T> : MonoBehaviour where T : Singleton<T>, new()
     }
 
     public abstract void Init();
-
-    internal static void ForgetInstance() => instance = null;
 }

@@ -7,7 +7,7 @@ public class ViewManager : MonoBehaviour
     /// Template path opened when the manager is first shown; empty for none.
     public string defaultView = "";
     GameObject? _curView;
-    public static ViewManager I = null!;
+    public static ViewManager I { get => WorldSlot<ViewManager>.Value!; set => WorldSlot<ViewManager>.Value = value; }
 
     /// The current view; none once it has been destroyed.
     public GameObject? curView => _curView.IsAlive() ? _curView : null;

@@ -6,7 +6,7 @@ namespace DoodleArena.Game;
 /// step of play and the upgrade levels. Coins, level and upgrades are saved to the key-value store.
 public class GameManager : MonoBehaviour
 {
-    public static GameManager I = null!;
+    public static GameManager I { get => WorldSlot<GameManager>.Value!; set => WorldSlot<GameManager>.Value = value; }
 
     public float DrawLinePointDistance = 5;
     public float DrawMatch = 0.5f;

@@ -4,7 +4,7 @@ namespace DoodleArena.Game;
 /// announces bosses and turns the attack button into "PlayerAtk".
 public class GameView : MonoBehaviour
 {
-    public static GameView? I;
+    public static GameView? I { get => WorldSlot<GameView>.Value; set => WorldSlot<GameView>.Value = value; }
     public Button? btnLeft;
     public Button? btnRight;
     public Button? btnAtk;

@@ -211,3 +211,27 @@ public class ArenaSceneryTests : IDisposable
         Assert.NotSame(pics[0], pics[1]);
     }
 }
+
+public class SceneryHolderTests
+{
+    [Fact]
+    public void A_holder_follows_its_number_while_it_lives_and_lets_go_of_the_bus_when_removed()
+    {
+        var host = GameWorld.NewHost();
+        var gm = GameWorld.NewGameManager();
+        var holder = new GameObject("Arena").AddComponent<ArenaParent>();
+        var looks = Enumerable.Range(0, 3).Select(i => new GameObject("look" + i)).ToList();
+        holder.list.AddRange(looks);
+        var unstarted = new GameObject("Spare").AddComponent<ArenaParent>();
+        Object.Destroy(unstarted.gameObject);       // removed before its first frame: nothing to let go of
+        host.Step(GameWorld.Dt);
+        Assert.Equal(new[] { true, false, false }, looks.Select(l => l.activeSelf));
+        gm.arena = 2;
+        EventManager.Emit(EventConf.RefreshArena);
+        Assert.Equal(new[] { false, false, true }, looks.Select(l => l.activeSelf));
+        Assert.Equal(1, EventManager.ListenerCount(EventConf.RefreshArena));
+        Object.Destroy(holder.gameObject);
+        host.Step(GameWorld.Dt);
+        Assert.Equal(0, EventManager.ListenerCount(EventConf.RefreshArena));
+    }
+}

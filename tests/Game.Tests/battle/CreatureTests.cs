@@ -171,6 +171,23 @@ public class CreatureTests : IDisposable
         Assert.Equal(0, w.Played("击打"));
     }
 
+    [Theory]
+    [InlineData(true, CreatureClip.Forward)]
+    [InlineData(false, CreatureClip.Back)]
+    public void A_held_button_keeps_one_walk_going_rather_than_restarting_it(bool right, string clip)
+    {
+        w.Fight();
+        var p = Player(-2);
+        Enemy(5).enabled = false;
+        w.Seconds(6.1f);
+        if (right) w.gm.isDownBtnRight = true;
+        else w.gm.isDownBtnLeft = true;
+        w.Seconds(0.3f);
+        BattleWorld.Shows(clip, p);
+        // 0.3 s into a 0.45 s step: two thirds through, not a fresh start every few frames.
+        Assert.InRange(p.animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 0.5f, 0.8f);
+    }
+
     [Fact]
     public void Both_buttons_held_plays_forward_but_walks_toward_minus_x()
     {
@@ -282,6 +299,17 @@ public class CreatureTests : IDisposable
         Assert.Equal(0, EventManager.ListenerCount(EventConf.PlayerAtk));
         EventManager.Emit(EventConf.PlayerAtk);
         Assert.Equal(0, EngineHost.Census().invokes);
+    }
+
+    [Fact]
+    public void Switching_the_player_off_twice_lets_go_of_the_attack_button_once()
+    {
+        var p = Player(-2);
+        p.enabled = false;
+        p.enabled = true;
+        p.enabled = false;
+        Assert.Equal(0, EventManager.ListenerCount(EventConf.PlayerAtk));
+        Assert.False(w.log.HasExceptions);
     }
 
     [Fact]

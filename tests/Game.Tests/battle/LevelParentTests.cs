@@ -244,6 +244,25 @@ public class LevelParentTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_player_an_enemys_gap_is_99()
+    {
+        var e = w.Place("Dog", 3, false);
+        w.Step();
+        Assert.Equal(99, w.director.GetCampDis(e));
+    }
+
+    [Fact]
+    public void A_creature_without_a_model_stops_the_level_with_its_name()
+    {
+        var ghost = new CreatureDb(99, "Ghostly", "Ghostly", "Ghostly", 2, 2, new() { 0, 0 }, new() { 0, 0 }, new() { 0, 0 }, new() { 0, 0 });
+        w.gm.player = BattleWorld.Db("Pig");
+        w.gm.enemy.Clear();
+        w.gm.enemy.Add(ghost);
+        var e = Assert.Throws<InvalidOperationException>(() => w.director.StartLevel());
+        Assert.Equal("No creature template Creature/Mesh/Ghostly", e.Message);
+    }
+
+    [Fact]
     public void The_camera_stays_still_for_five_seconds_then_backs_off_to_match_the_spread()
     {
         w.Level("Pig", "Dog");

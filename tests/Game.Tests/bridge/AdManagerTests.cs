@@ -273,7 +273,6 @@ public class AdManagerTests
     public void The_bridge_answers_to_the_name_AdManager_whatever_its_object_was_called()
     {
         GameWorld.NewHost();
-        Singleton<AdManager>.ForgetInstance();
         var placed = new GameObject("Ads").AddComponent<AdManager>();
         Assert.Equal("AdManager", placed.gameObject.name);
         Assert.Same(placed, AdManager.I);

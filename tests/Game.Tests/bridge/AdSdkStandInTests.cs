@@ -16,7 +16,6 @@ public sealed class AdSdkStandInTests : IDisposable
         Application.persistentDataPath = data;
         AdSdkStandIn.RegisterFor("GooglePlay");
         AudioFixture.NewAudio();
-        Singleton<AdManager>.ForgetInstance();
         ad = AdManager.I;
         ad.Platform = P.GooglePlay;
     }
@@ -173,7 +172,7 @@ public sealed class AdSdkStandInTests : IDisposable
             // a later launch on the same data folder
             JavaBridge.Reset();
             AdSdkStandIn.RegisterFor("GooglePlay");
-            Singleton<AdManager>.ForgetInstance();
+            WorldSlot<AdManager>.Value = null;
             AdManager.I.Platform = P.GooglePlay;
             AdManager.I.Init();
         }

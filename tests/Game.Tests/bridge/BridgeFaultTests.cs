@@ -80,7 +80,6 @@ public sealed class BridgeFaultTests : IDisposable
         File.WriteAllText(Path.Combine(data, AdSdkStandIn.ConfigFile), "{\"Ad_Start\": \"5\", \"Ad_Start\": \"7\", \"Log_Show\": \"1\"}");
         AdSdkStandIn.RegisterFor("GooglePlay");
         AudioFixture.NewAudio();
-        Singleton<AdManager>.ForgetInstance();
         var ad = AdManager.I;
         ad.Platform = P.GooglePlay;
         using var log = new LogCapture();

@@ -39,7 +39,6 @@ public sealed class BridgeKit
         // The game-state stub only answers the step of play; it is not in the world.
         GameManager.I = state;
         if (registerSdk) JavaBridge.Register(className, sdk);
-        Singleton<AdManager>.ForgetInstance();
         ad = AdManager.I;
         ad.Platform = platform;
     }

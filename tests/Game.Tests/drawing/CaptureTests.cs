@@ -193,7 +193,7 @@ public class CaptureTests
     public void A_canvas_outliving_the_bus_it_listened_on_goes_quietly()
     {
         using var kit = new DrawKit(level: 2);
-        EventManager.ResetForNewRun();
+        EventManager.DropAllListeners();
         Object.Destroy(kit.canvas.gameObject);
         kit.Step();
         Assert.False(kit.log.HasExceptions);

@@ -43,10 +43,6 @@ public sealed class DrawKit : IDisposable
         host = GameWorld.NewHost(seed);
         host.input = input;
         Screen.SetSize(width, height);
-        // statics of earlier worlds must not leak into this one
-        LevelParent.I = null!;
-        DrawCanvas.I = null;
-        AdManager.ForgetInstance();
         GameBoot.Register(GameBoot.Options);
         foreach (var path in Doubles) Resources.RegisterTemplate(path, () => Double(path));
         FrameworkRoot.Build();

@@ -10,7 +10,6 @@ public class CoinTests
     /// The game state, with a bridge that binds no SDK (so nothing is looked up on the Java side).
     static GameManager NewGameState()
     {
-        Singleton<AdManager>.ForgetInstance();
         new GameObject("AdManager").AddComponent<AdManager>().Platform = P.NoAD;
         return GameWorld.NewGameManager();
     }

@@ -143,4 +143,30 @@ public class EnvDialogTests
         Open();
         Assert.True(EnvScreen.I.screen.All(s => s.activeSelf));
     }
+
+    // A tablet-shaped window has the least height for the card and its ribbon.
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1536, 2048)]
+    [InlineData(1080, 2340)]
+    public void The_card_from_ribbon_to_done_button_fits_the_window(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var d = Open();
+        host.Step(GameWorld.Dt, 30);
+        var room = Corners((RectTransform)d.transform);
+        foreach (var part in new[] { "Card/Ribbon", "Card/BtnClose" })
+        {
+            var c = Corners((RectTransform)d.transform.Find(part)!);
+            Assert.True(c.yMin >= room.yMin && c.yMax <= room.yMax && c.xMin >= room.xMin && c.xMax <= room.xMax,
+                $"{part} at {c} outside {room}");
+        }
+    }
+
+    static Rect Corners(RectTransform t)
+    {
+        var c = new Vector3[4];
+        t.GetWorldCorners(c);
+        return Rect.MinMaxRect(c.Min(p => p.x), c.Min(p => p.y), c.Max(p => p.x), c.Max(p => p.y));
+    }
 }

@@ -155,4 +155,34 @@ public class MenuDialogTests
         LocalizationManager.CurrentLanguage = "Chinese(Traditional)";
         Assert.Equal("設定", title.text);
     }
+
+    // A tablet-shaped window has the least height; the tall pickers must shrink to keep their ribbon.
+    [Theory]
+    [InlineData(PageConf.SelectDialog, 1536, 2048)]
+    [InlineData(PageConf.SelectMyDialog, 1536, 2048)]
+    [InlineData(PageConf.SetDialog, 1536, 2048)]
+    [InlineData(PageConf.SelectMyDialog, 1080, 1920)]
+    [InlineData(PageConf.SelectMyDialog, 1080, 2340)]
+    public void The_card_with_its_ribbon_and_close_button_fits_the_window(string path, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        gm.InitLevel();
+        DialogManager.I.Open(path, false, "", null);
+        host.Step(GameWorld.Dt, 30);
+        var root = (RectTransform)DialogManager.I.transform.GetChild(DialogManager.I.transform.childCount - 1);
+        var room = Corners(root);
+        foreach (var part in new[] { "Card", "Card/Ribbon", "Card/BtnClose" })
+        {
+            var c = Corners((RectTransform)root.Find(part)!);
+            Assert.True(c.yMin >= room.yMin && c.yMax <= room.yMax && c.xMin >= room.xMin && c.xMax <= room.xMax,
+                $"{part} at {c} outside {room}");
+        }
+    }
+
+    static Rect Corners(RectTransform t)
+    {
+        var c = new Vector3[4];
+        t.GetWorldCorners(c);
+        return Rect.MinMaxRect(c.Min(p => p.x), c.Min(p => p.y), c.Max(p => p.x), c.Max(p => p.y));
+    }
 }

@@ -6,7 +6,7 @@ public static class BootTemplates
 {
     public const string LoadViewPath = "UI/View/LoadView";
     /// Pass mark from the second level on. Over every outline, a careful trace of the shown creature
-    /// passes it 100 % of the time, another creature's outline about 6 %, a scribble about 2 %
+    /// passes it 100 % of the time, another creature's outline about 7 %, a scribble about 1 %
     /// (DrawingBench --marks); 0.5 lets nearly any centred shape through.
     public const float DrawMatch = 0.85f;
 

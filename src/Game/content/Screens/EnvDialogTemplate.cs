@@ -16,6 +16,10 @@ public static class EnvDialogTemplate
         UiKit.Label(rib.transform, "Title", "", 68, Color.white, new Vector2(0, 14), new Vector2(520, 110), term: "Scenery");
         var d = root.gameObject.AddComponent<EnvDialog>();
         root.gameObject.AddComponent<PausesWorld>();
+        // The card with its ribbon is about as tall as a phone's screen; a tablet shape has less room.
+        var fit = root.gameObject.AddComponent<FitInside>();
+        fit.target = card;
+        fit.height = 2 * (866 + 90 + 20);
 
         float y = 700;
         d.group = Section(card, "Group", "SceneryGroup", Names(EnvGroupParent.I), ref y, d.OnChangeGroup, exclusive: true);

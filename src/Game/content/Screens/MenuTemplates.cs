@@ -27,6 +27,12 @@ public static class MenuTemplates
         var close = UiKit.Button(card, "BtnClose", "btn_round_orange", new Vector2(size.x / 2 - 40, size.y / 2 - 30), new Vector2(130, 136), icon: "cross");
         close.Key(KeyCode.Escape);
         ResultTemplates.Feedback(close);
+        // Tall cards (the pickers) would lose their ribbon in a tablet-shaped window, wide ones the
+        // corner button in a very tall one.
+        var fit = root.gameObject.AddComponent<FitInside>();
+        fit.target = card;
+        fit.width = 2 * (size.x / 2 - 40 + 65 + 12);
+        fit.height = 2 * (size.y / 2 + 6 + 95 + 20);
         return (root, card, close);
     }
 
