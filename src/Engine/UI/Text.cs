@@ -188,18 +188,20 @@ public class Text : MaskableGraphic
     float BestFit(string shown, Rect r, bool wrap)
     {
         int min = Math.Clamp(resizeTextMinSize, 1, fontSize);
+        if (LargestFitting(shown, r, min, false) is { } oneLine) return oneLine;
+        if (wrap && LargestFitting(shown, r, min, true) is { } wrapped) return wrapped;
+        return Build(shown, min, r.width, wrap);
+    }
+
+    /// The largest size from the font size down to the minimum whose layout fits the box, if any.
+    float? LargestFitting(string shown, Rect r, int min, bool wrap)
+    {
         for (int size = fontSize; size >= min; size--)
         {
-            Build(shown, size, r.width, false);
+            Build(shown, size, r.width, wrap);
             if (Fits(r)) return size;
         }
-        if (wrap)
-            for (int size = fontSize; size >= min; size--)
-            {
-                Build(shown, size, r.width, true);
-                if (Fits(r)) return size;
-            }
-        return Build(shown, min, r.width, wrap);
+        return null;
     }
 
     float Build(string shown, float size, float width, bool wrap)
