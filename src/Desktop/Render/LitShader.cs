@@ -90,7 +90,6 @@ sealed unsafe class LitShader : IDisposable
         """;
 
     public readonly Shader shader;
-    public Material material;
     readonly int locMvp, locModel, locNormal, locTexture;
     readonly int locColor, locEmission, locCutoff, locLit, locFog, locBlend, locTiling;
     readonly int locLightDir, locLightColor, locLightCount, locAmbient, locFogColor, locFogRange;
@@ -126,8 +125,6 @@ sealed unsafe class LitShader : IDisposable
         locAmbient = RL.GetShaderLocation(shader, "u_ambient");
         locFogColor = RL.GetShaderLocation(shader, "u_fogColor");
         locFogRange = RL.GetShaderLocation(shader, "u_fogRange");
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader;
         if (Valid)
         {
             Rlgl.EnableShader(shader.Id);
