@@ -54,11 +54,6 @@ sealed unsafe class GpuResources : IDisposable
     /// Moves whenever an upload or a parameter change has rebound the texture unit behind the caller's back.
     public int bindingChanges;
 
-    /// Bytes uploaded now, textures and meshes.
-    public long UploadedBytes => uploadedBytes;
-    public int TextureCount => textures.Count;
-    public int MeshCount => meshes.Count;
-
     public GpuTexture Texture(Texture2D? t)
     {
         t ??= Texture2D.white;
