@@ -99,7 +99,7 @@ public static class Resources
         return new AudioClip(Path.GetFileNameWithoutExtension(file), info.Value.seconds, info.Value.rate, info.Value.channels, file);
     }
 
-    /// 9-slice borders of interface sprites: assets/UI/S.slices.json, { name: [left, bottom, right, top] }.
+    /// 9-slice borders of interface sprites: assets/UI/slices.json, { name: [left, bottom, right, top] }.
     static Dictionary<string, Vector4> Slices()
     {
         if (S.slices != null) return S.slices;

@@ -53,7 +53,7 @@ internal static class World
         foreach (var c in go.transform.children) ClearDormant(c.gameObject);
     }
 
-    // --- S.roots ------------------------------------------------------------------
+    // --- roots --------------------------------------------------------------------
 
     public static void AddRoot(GameObject go) => S.roots.Add(go);
     public static void RemoveRoot(GameObject go) => S.roots.Remove(go);
