@@ -232,7 +232,8 @@ sealed unsafe partial class Renderer : IDisposable
             var g = gpu.Mesh(mr.mesh);
             if (g.empty) continue;
             var t = mr.transform;
-            var centre = Matrix.MultiplyPoint(t.localToWorldMatrix.m * view, g.centre);
+            // Only the centre is needed here: two point transforms, not a whole matrix product.
+            var centre = Matrix.MultiplyPoint(view, Matrix.MultiplyPoint(t.localToWorldMatrix.m, g.centre));
             var s = t.lossyScale;
             float radius = g.radius * MathF.Max(MathF.Abs(s.x), MathF.Max(MathF.Abs(s.y), MathF.Abs(s.z)));
             if (!frustum.Touches(centre, radius))
