@@ -98,6 +98,16 @@ public static class ArenaScenery
             Shadow(x, -1.3f, z, diameter * 1.4f);
         }
 
+        /// A row of posts at z, each with a lamp the arena light switches on top.
+        public void LampPosts(uint rgb, float[] xs, float z, float diameter, float height, float lampY, Vector3 lampSize)
+        {
+            foreach (float x in xs)
+            {
+                Post(rgb, x, z, diameter, height);
+                lamps.Ball(0xffffff, new Vector3(x, lampY, z), lampSize);
+            }
+        }
+
         public void Finish(uint lampOn, uint lampOff, uint beam = 0xfff4c8, float beamAlpha = 0.07f)
         {
             props.Build(root, "Props", Mat(0xffffff));
@@ -223,11 +233,7 @@ public static class ArenaScenery
         l.glow.Ball(0xffffff, new Vector3(-16, 26, 80), new Vector3(16, 4.5f, 5));
         l.glow.Ball(0xffffff, new Vector3(6, 34, 95), new Vector3(20, 5, 5));
         // Park lamps along the path.
-        foreach (float x in new[] { -12f, 12f })
-        {
-            l.Post(0x2a2f45, x, 10, 0.3f, 6);
-            l.lamps.Ball(0xffffff, new Vector3(x, 5, 10), new Vector3(1.1f, 1.1f, 1.1f));
-        }
+        l.LampPosts(0x2a2f45, new[] { -12f, 12f }, 10, 0.3f, 6, 5, new Vector3(1.1f, 1.1f, 1.1f));
         Ringside(l, 0xffffff, 0xd9c08a);
         l.Finish(0xfff2b0, 0x707070);
         return v;
@@ -253,11 +259,7 @@ public static class ArenaScenery
         l.props.Ball(0x2b1d1d, new Vector3(-13, -1.2f, 10), new Vector3(4, 3, 3));
         l.props.Ball(0x2b1d1d, new Vector3(14, -1.3f, 12), new Vector3(5, 3.4f, 3.6f));
         // Fire braziers either side of the stands.
-        foreach (float x in new[] { -15f, 15f, -30f, 30f })
-        {
-            l.Post(0x2b1d1d, x, 14, 1.0f, 4);
-            l.lamps.Ball(0xffffff, new Vector3(x, 3.4f, 14), new Vector3(1.8f, 2.4f, 1.8f));
-        }
+        l.LampPosts(0x2b1d1d, new[] { -15f, 15f, -30f, 30f }, 14, 1.0f, 4, 3.4f, new Vector3(1.8f, 2.4f, 1.8f));
         Ringside(l, 0x2b1d1d, 0xff7a1c);
         l.Finish(0xffb43a, 0x5a2a1a, 0xff9a3a, 0.1f);
         return v;
@@ -291,11 +293,7 @@ public static class ArenaScenery
         }
         l.props.Ball(0x5fb84a, new Vector3(30, -2, 80), new Vector3(30, 9, 12));
         // Tiki torches.
-        foreach (float x in new[] { -20f, 20f })
-        {
-            l.Post(0x8a5a3b, x, 14, 0.4f, 5);
-            l.lamps.Ball(0xffffff, new Vector3(x, 4.1f, 14), new Vector3(1, 1.5f, 1));
-        }
+        l.LampPosts(0x8a5a3b, new[] { -20f, 20f }, 14, 0.4f, 5, 4.1f, new Vector3(1, 1.5f, 1));
         Ringside(l, 0xffffff, 0x3fa7ff);
         l.Finish(0xffc45a, 0x8a6a4a);
         return v;
