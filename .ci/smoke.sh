@@ -9,40 +9,52 @@ trap 'rm -rf "$tmp"' EXIT
 
 dotnet build src/Desktop -c Release -v quiet -nologo >"$tmp/build.log" 2>&1 || { cat "$tmp/build.log"; echo "smoke: FAILED (build)"; exit 1; }
 
+# Runs a command under a fresh virtual screen, its output to $1. A virtual screen can fail to start
+# while another one is starting: try again before calling it a failure. Leaves the exit code in $rc.
+in_display() {
+  local out=$1; shift
+  set +e
+  for attempt in 1 2 3; do
+    xvfb-run -a -s "-screen 0 1280x1400x24" "$@" >"$out" 2>&1
+    rc=$?
+    [ "$rc" -eq 0 ] && break
+    grep -q "Xvfb failed to start\|cannot open display" "$out" || break
+    sleep 2
+  done
+  set -e
+}
+
+# Fails unless the run named $1 exited cleanly, left a real picture $3 (checked by program $4) and
+# logged no exception in $5; its output is in $2. The picture check's summary is left in $check.
+expect_good_run() {
+  local what=$1 out=$2 png=$3 exe=$4 log=$5
+  if [ "$rc" -ne 0 ]; then
+    tail -n 40 "$out"
+    echo "smoke: FAILED ($what exit code $rc)"
+    exit 1
+  fi
+  if ! check=$("$exe" --check-image "$png" 2>&1); then
+    echo "$check"
+    echo "smoke: FAILED ($what screenshot)"
+    exit 1
+  fi
+  if [ ! -f "$log" ]; then
+    echo "smoke: FAILED ($what: no log file)"
+    exit 1
+  fi
+  if grep -q "Exception:" "$log"; then
+    grep -n -A 8 "Exception:" "$log" | head -n 60
+    echo "smoke: FAILED ($what: exception in the log)"
+    exit 1
+  fi
+}
+
+exe=src/Desktop/bin/Release/net10.0/DoodleArena.Desktop
 frames=4000
-set +e
-# A virtual screen can fail to start while another one is starting: try again before calling it a failure.
-for attempt in 1 2 3; do
-  xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run -c Release --no-build --project src/Desktop -- \
-    --frames $frames --fast --autoplay --seed 7 --platform NoAD --screenshot "$tmp/smoke.png" --data-dir "$tmp" >"$tmp/run.log" 2>&1
-  rc=$?
-  [ "$rc" -eq 0 ] && break
-  grep -q "Xvfb failed to start\|cannot open display" "$tmp/run.log" || break
-  sleep 2
-done
-set -e
-if [ "$rc" -ne 0 ]; then
-  tail -n 40 "$tmp/run.log"
-  echo "smoke: FAILED (exit code $rc)"
-  exit 1
-fi
-
-if ! check=$(dotnet run -c Release --no-build --project src/Desktop -- --check-image "$tmp/smoke.png" 2>&1); then
-  echo "$check"
-  echo "smoke: FAILED (screenshot)"
-  exit 1
-fi
-
-log="$tmp/doodle-arena.log"
-if [ ! -f "$log" ]; then
-  echo "smoke: FAILED (no log file)"
-  exit 1
-fi
-if grep -q "Exception:" "$log"; then
-  grep -n -A 8 "Exception:" "$log" | head -n 60
-  echo "smoke: FAILED (exception in the log)"
-  exit 1
-fi
+in_display "$tmp/run.log" "$exe" \
+  --frames $frames --fast --autoplay --seed 7 --platform NoAD --screenshot "$tmp/smoke.png" --data-dir "$tmp"
+expect_good_run "source build" "$tmp/run.log" "$tmp/smoke.png" "$exe" "$tmp/doodle-arena.log"
+source_check=$check
 
 if ! grep -Eq '"level": *([2-9]|[1-9][0-9])' "$tmp/save.json" 2>/dev/null; then
   cat "$tmp/save.json" 2>/dev/null || true
@@ -54,31 +66,9 @@ fi
 pub="$tmp/published"
 dotnet publish src/Desktop -c Release -r linux-x64 -o "$pub" -v quiet -nologo >"$tmp/publish.log" 2>&1 || { cat "$tmp/publish.log"; echo "smoke: FAILED (publish)"; exit 1; }
 mkdir -p "$tmp/elsewhere"
-set +e
-for attempt in 1 2 3; do
-  (cd "$tmp/elsewhere" && xvfb-run -a -s "-screen 0 1280x1400x24" "$pub/DoodleArena.Desktop" \
-    --frames 120 --screenshot "$tmp/published.png" --data-dir "$tmp/published-data" --mute --platform NoAD >"$tmp/published.log" 2>&1)
-  prc=$?
-  [ "$prc" -eq 0 ] && break
-  grep -q "Xvfb failed to start\|cannot open display" "$tmp/published.log" || break
-  sleep 2
-done
-set -e
-if [ "$prc" -ne 0 ]; then
-  tail -n 40 "$tmp/published.log"
-  echo "smoke: FAILED (published build exit code $prc)"
-  exit 1
-fi
-if ! pcheck=$("$pub/DoodleArena.Desktop" --check-image "$tmp/published.png" 2>&1); then
-  echo "$pcheck"
-  echo "smoke: FAILED (published build screenshot)"
-  exit 1
-fi
-if grep -q "Exception:" "$tmp/published-data/doodle-arena.log"; then
-  grep -n -A 8 "Exception:" "$tmp/published-data/doodle-arena.log" | head -n 40
-  echo "smoke: FAILED (exception in the published build's log)"
-  exit 1
-fi
+(cd "$tmp/elsewhere" && in_display "$tmp/published.log" "$pub/DoodleArena.Desktop" \
+  --frames 120 --screenshot "$tmp/published.png" --data-dir "$tmp/published-data" --mute --platform NoAD
+ expect_good_run "published build" "$tmp/published.log" "$tmp/published.png" "$pub/DoodleArena.Desktop" "$tmp/published-data/doodle-arena.log"
+ echo "smoke: ok - published linux-x64 build ran 120 frames from another folder, ${check#*: }")
 
-echo "smoke: ok - published linux-x64 build ran 120 frames from another folder, ${pcheck#*: }"
-echo "smoke: ok - $frames frames, level $(grep -Eo '"level": *[0-9]+' "$tmp/save.json" | grep -Eo '[0-9]+'), ${check#*: }"
+echo "smoke: ok - $frames frames, level $(grep -Eo '"level": *[0-9]+' "$tmp/save.json" | grep -Eo '[0-9]+'), ${source_check#*: }"

@@ -126,8 +126,9 @@ public class ArenaFx : MonoBehaviour
         if (fx != null && SkyLook.Current is { } look)
             foreach (var e in fx.GetComponentsInChildren<ParticleEmitter>(true))
             {
-                e.startColor = e.name == "Bits" ? look.spray : look.plume;
-                e.endColor = (e.name == "Bits" ? look.spray : look.plume).WithAlpha(0);
+                var tint = e.name == "Bits" ? look.spray : look.plume;
+                e.startColor = tint;
+                e.endColor = tint.WithAlpha(0);
                 // The colour is read as particles age, so the tint applies to this play already.
             }
         CameraShake.I?.Kick(0.55f);

@@ -21,26 +21,27 @@ public class EnemySiteLayout : MonoBehaviour
         if (!gm.IsAlive() || !director.IsAlive()) return;
         var sites = director.enemySite;
         int n = Math.Min(sites.Count, homeX.Length);
+        // Both spots come out of one arrangement: work it out once, not once per site.
+        bool paired = n > 0 && gm.enemy.Count >= 2 && homeX.Length >= 2;
+        var (near, far) = paired ? Pair(gm) : (0f, 0f);
         for (int i = 0; i < n; i++)
         {
-            float x = homeX[i];
-            if (i < gm.enemy.Count) x = PlaceOf(i, gm.enemy);
+            float x = paired && i < 2 ? (i == 0 ? near : far) : homeX[i];
             var p = sites[i].localPosition;
             if (p.x != x) sites[i].localPosition = new Vector3(x, p.y, p.z);
         }
     }
 
-    float PlaceOf(int i, List<CreatureDb> enemies)
+    (float near, float far) Pair(GameManager gm)
     {
-        if (enemies.Count < 2 || homeX.Length < 2) return homeX[i];
+        var enemies = gm.enemy;
         float h1 = halfBodyOf(enemies[0].Mesh), h2 = halfBodyOf(enemies[1].Mesh);
         var (near, far) = Arrange(homeX[0], homeX[1], h1, h2, spacing, edgeRoom);
         // Two long bodies may leave the near one inside the player's: give up the clear floor first.
-        var gm = GameManager.I;
         if (gm.player != null && director.playerSite.IsAlive()
             && near - h1 < director.playerSite.position.x + halfBodyOf(gm.player.Mesh))
             (near, far) = Arrange(homeX[0], homeX[1], h1, h2, 0, 0);
-        return i == 0 ? near : i == 1 ? far : homeX[i];
+        return (near, far);
     }
 
     /// The two spots for bodies of half lengths h1 (near) and h2 (far).

@@ -95,7 +95,6 @@ public static class UiKit
             var w = icon == null ? size.x - 48 : size.x - 1.25f * s - 40;
             var t = Label(img.transform, "Label", label ?? "", fontSize, Color.white,
                 new Vector2(icon == null ? 0 : (1.25f * s - 24) / 2, size.y * 0.06f), new Vector2(w, size.y * 0.8f), term: term);
-            t.resizeTextForBestFit = true;
             t.resizeTextMinSize = 20;
         }
         return btn;

@@ -31,9 +31,11 @@ public partial class DrawCanvas
         return score;
     }
 
-    static float CheckDistanceSqr()
+    /// The squared reach of both scores; the live meter reads the same one. Without a game state (a
+    /// canvas on its own) the field's own default applies.
+    internal static float CheckDistanceSqr()
     {
-        float c = GameManager.I.DrawLineCheckDistance;
+        float c = GameManager.I.IsAlive() ? GameManager.I.DrawLineCheckDistance : GameManager.DefaultDrawLineCheckDistance;
         return c * c;
     }
 

@@ -104,8 +104,7 @@ public class TraceCoverage : MonoBehaviour
     void Reset()
     {
         litCount = nearCount = pointCount = readLine = readPoints = 0;
-        float c = GameManager.I.IsAlive() ? GameManager.I.DrawLineCheckDistance : 40;
-        maxSqr = c * c;
+        maxSqr = DrawCanvas.CheckDistanceSqr();
         var next = canvas.IconOutline as List<Vector3>;
         if (!ReferenceEquals(next, outline)) Lay(next);
         outline = next;

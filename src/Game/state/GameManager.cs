@@ -12,7 +12,8 @@ public class GameManager : MonoBehaviour
     public float DrawMatch = 0.5f;
     public float DrawLineWidth = 0.1f;
     public float DrawLineVibrateRate = 0.5f;
-    public float DrawLineCheckDistance = 40;
+    public const float DefaultDrawLineCheckDistance = 40;
+    public float DrawLineCheckDistance = DefaultDrawLineCheckDistance;
     public bool IsPld;
     public bool IsShowMeshIcon = true;
     float _coin;

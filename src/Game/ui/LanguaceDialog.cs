@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace DoodleArena.Game;
 
 /// The three languages; choosing one switches every text at once.
@@ -17,12 +14,11 @@ public class LanguaceDialog : BasicDialog
         ("Chinese(Simplified)", "简体中文"),
         ("Chinese(Traditional)", "繁體中文"),
     };
-    public List<(string name, string shown)> languaceList = new(Languages);
 
     protected override void Start()
     {
         base.Start();
-        foreach (var (name, shown) in languaceList)
+        foreach (var (name, shown) in Languages)
         {
             var entry = toggleTemplate.Instantiate(toggleGroup);
             entry.transform.localScale = Vector3.one;

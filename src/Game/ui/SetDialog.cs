@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace DoodleArena.Game;
 
 /// Music, sound and vibration switches (kept across launches), the language, and the two legal pages.

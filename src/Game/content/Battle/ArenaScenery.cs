@@ -91,6 +91,23 @@ public static class ArenaScenery
             props.Add(Mesh.Cylinder, RingKit.Shade(ground, 0.86f), new Vector3(x, y + 0.01f, z), new Vector3(radius * 2.8f, 0.01f, radius * 2.8f));
         }
 
+        /// A post standing on the ground at (x, z), with its contact shadow.
+        public void Post(uint rgb, float x, float z, float diameter, float height, Vector3 euler = default)
+        {
+            props.Pillar(rgb, new Vector3(x, -1.3f, z), diameter, height, euler);
+            Shadow(x, -1.3f, z, diameter * 1.4f);
+        }
+
+        /// A row of posts at z, each with a lamp the arena light switches on top.
+        public void LampPosts(uint rgb, float[] xs, float z, float diameter, float height, float lampY, Vector3 lampSize)
+        {
+            foreach (float x in xs)
+            {
+                Post(rgb, x, z, diameter, height);
+                lamps.Ball(0xffffff, new Vector3(x, lampY, z), lampSize);
+            }
+        }
+
         public void Finish(uint lampOn, uint lampOff, uint beam = 0xfff4c8, float beamAlpha = 0.07f)
         {
             props.Build(root, "Props", Mat(0xffffff));
@@ -134,8 +151,7 @@ public static class ArenaScenery
         foreach (float side in new[] { -1f, 1f })
         {
             var top = new Vector3(side * x, height, z);
-            l.props.Pillar(mast, new Vector3(side * x, -1.3f, z), 0.9f, height);
-            l.Shadow(side * x, -1.3f, z, 0.9f * 1.4f);
+            l.Post(mast, side * x, z, 0.9f, height);
             l.props.Box(mast, top + new Vector3(0, 0.2f, 0.4f), new Vector3(5.2f, 3.0f, 0.5f));
             for (int i = 0; i < 6; i++)
                 l.lamps.Ball(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.1f), new Vector3(1.2f, 1.2f, 0.4f));
@@ -206,8 +222,7 @@ public static class ArenaScenery
         l.props.Ball(0x8ad86a, new Vector3(0, -9, 60), new Vector3(90, 34, 20));
         foreach (var (x, z, h) in new[] { (-16f, 12f, 6f), (15f, 13f, 7f), (-24f, 30f, 9f), (22f, 32f, 10f), (-8f, 38f, 8f), (9f, 40f, 9f) })
         {
-            l.props.Pillar(0x8a5a3b, new Vector3(x, -1.3f, z), 0.8f, h);
-            l.Shadow(x, -1.3f, z, 0.8f * 1.4f);
+            l.Post(0x8a5a3b, x, z, 0.8f, h);
             l.props.Ball(0x2f9e44, new Vector3(x, h - 0.4f, z), new Vector3(5.4f, 4.8f, 5.4f));
             l.props.Ball(0x3fb454, new Vector3(x + 0.8f, h + 0.8f, z - 0.6f), new Vector3(3.4f, 3, 3.4f));
         }
@@ -218,12 +233,7 @@ public static class ArenaScenery
         l.glow.Ball(0xffffff, new Vector3(-16, 26, 80), new Vector3(16, 4.5f, 5));
         l.glow.Ball(0xffffff, new Vector3(6, 34, 95), new Vector3(20, 5, 5));
         // Park lamps along the path.
-        foreach (float x in new[] { -12f, 12f })
-        {
-            l.props.Pillar(0x2a2f45, new Vector3(x, -1.3f, 10), 0.3f, 6);
-            l.Shadow(x, -1.3f, 10, 0.3f * 1.4f);
-            l.lamps.Ball(0xffffff, new Vector3(x, 5, 10), new Vector3(1.1f, 1.1f, 1.1f));
-        }
+        l.LampPosts(0x2a2f45, new[] { -12f, 12f }, 10, 0.3f, 6, 5, new Vector3(1.1f, 1.1f, 1.1f));
         Ringside(l, 0xffffff, 0xd9c08a);
         l.Finish(0xfff2b0, 0x707070);
         return v;
@@ -249,12 +259,7 @@ public static class ArenaScenery
         l.props.Ball(0x2b1d1d, new Vector3(-13, -1.2f, 10), new Vector3(4, 3, 3));
         l.props.Ball(0x2b1d1d, new Vector3(14, -1.3f, 12), new Vector3(5, 3.4f, 3.6f));
         // Fire braziers either side of the stands.
-        foreach (float x in new[] { -15f, 15f, -30f, 30f })
-        {
-            l.props.Pillar(0x2b1d1d, new Vector3(x, -1.3f, 14), 1.0f, 4);
-            l.Shadow(x, -1.3f, 14, 1.0f * 1.4f);
-            l.lamps.Ball(0xffffff, new Vector3(x, 3.4f, 14), new Vector3(1.8f, 2.4f, 1.8f));
-        }
+        l.LampPosts(0x2b1d1d, new[] { -15f, 15f, -30f, 30f }, 14, 1.0f, 4, 3.4f, new Vector3(1.8f, 2.4f, 1.8f));
         Ringside(l, 0x2b1d1d, 0xff7a1c);
         l.Finish(0xffb43a, 0x5a2a1a, 0xff9a3a, 0.1f);
         return v;
@@ -274,8 +279,7 @@ public static class ArenaScenery
         foreach (var (x, z, h) in new[] { (-14f, 8f, 10f), (14.5f, 10f, 11f), (-32f, 20f, 13f), (31f, 22f, 12f) })
         {
             float lean = x < 0 ? -12 : 12;
-            l.props.Pillar(0xb07a4a, new Vector3(x, -1.3f, z), 0.8f, h, new Vector3(0, 0, lean));
-            l.Shadow(x, -1.3f, z, 0.8f * 1.4f);
+            l.Post(0xb07a4a, x, z, 0.8f, h, new Vector3(0, 0, lean));
             var crown = new Vector3(x - lean * 0.018f * h, h - 1.5f, z);
             for (int k = 0; k < 5; k++)
                 l.props.Ball(0x2fbf5a, crown + new Vector3(MathF.Cos(k * 1.256f) * 2, 0, MathF.Sin(k * 1.256f) * 2), new Vector3(5, 1.1f, 2));
@@ -289,12 +293,7 @@ public static class ArenaScenery
         }
         l.props.Ball(0x5fb84a, new Vector3(30, -2, 80), new Vector3(30, 9, 12));
         // Tiki torches.
-        foreach (float x in new[] { -20f, 20f })
-        {
-            l.props.Pillar(0x8a5a3b, new Vector3(x, -1.3f, 14), 0.4f, 5);
-            l.Shadow(x, -1.3f, 14, 0.4f * 1.4f);
-            l.lamps.Ball(0xffffff, new Vector3(x, 4.1f, 14), new Vector3(1, 1.5f, 1));
-        }
+        l.LampPosts(0x8a5a3b, new[] { -20f, 20f }, 14, 0.4f, 5, 4.1f, new Vector3(1, 1.5f, 1));
         Ringside(l, 0xffffff, 0x3fa7ff);
         l.Finish(0xffc45a, 0x8a6a4a);
         return v;
@@ -368,8 +367,7 @@ public static class ArenaScenery
         // Lanterns on poles.
         foreach (float x in new[] { -20f, 20f })
         {
-            l.props.Pillar(0x5a6a8a, new Vector3(x, -1.3f, 14), 0.3f, 5.5f);
-            l.Shadow(x, -1.3f, 14, 0.3f * 1.4f);
+            l.Post(0x5a6a8a, x, 14, 0.3f, 5.5f);
             l.lamps.Box(0xffffff, new Vector3(x, 4.6f, 14), new Vector3(1, 1.3f, 1));
         }
         Ringside(l, 0xffffff, 0x7fb8e6);
@@ -414,8 +412,7 @@ public static class ArenaScenery
         Stands(l, BackStand, new uint[] { 0xffffff, 0xffb3da, 0x9ee6ff }, 0xff5fa2, 0xffe0f2, 8);
         foreach (var (x, z, h, c) in new[] { (-14f, 9f, 7.5f, 0xff5fa2u), (14f, 10f, 8.5f, 0x3fa7ffu), (-30f, 24f, 14f, 0xffd23fu), (30f, 26f, 13f, 0x4cd964u) })
         {
-            l.props.Pillar(0xffffff, new Vector3(x, -1.3f, z), 0.5f, h);
-            l.Shadow(x, -1.3f, z, 0.5f * 1.4f);
+            l.Post(0xffffff, x, z, 0.5f, h);
             // The sweet faces the camera: a fat disc turned up on its edge, with a white swirl.
             l.props.Add(Mesh.Cylinder, c, new Vector3(x, h - 0.8f, z), new Vector3(5, 0.35f, 5), new Vector3(90, 0, 0));
             l.props.Add(Mesh.Cylinder, 0xffffff, new Vector3(x, h - 0.8f, z - 0.4f), new Vector3(2.4f, 0.05f, 2.4f), new Vector3(90, 0, 0));

@@ -45,13 +45,7 @@ public static class DrawCanvasBuilder
     public static Template LineTemplate() => new("Line", () =>
     {
         var go = new GameObject("Line");
-        var line = go.AddComponent<LineRenderer>();
-        line.useWorldSpace = false;
-        line.startColor = line.endColor = InkColor;
-        line.numCapVertices = 8;
-        line.numCornerVertices = 8;
-        line.sortingOrder = 10;
-        line.startWidth = line.endWidth = 0.1f;
+        Ribbon(go, InkColor, 0.1f, 8, 8, 10);
         return go;
     });
 
@@ -160,15 +154,8 @@ public static class DrawCanvasBuilder
         {
             var go = new GameObject("Lit" + i);
             go.transform.SetParent(part, false);
-            var line = go.AddComponent<LineRenderer>();
-            line.useWorldSpace = false;
-            line.startColor = line.endColor = LitColor;
-            line.startWidth = line.endWidth = 0.15f;
-            line.numCapVertices = 4;
-            line.numCornerVertices = 2;
-            line.sortingOrder = 7;
+            marks[i] = Ribbon(go, LitColor, 0.15f, 4, 2, 7);
             go.SetActive(false);
-            marks[i] = line;
         }
         var coverage = root.AddComponent<TraceCoverage>();
         coverage.canvas = canvas;
@@ -183,14 +170,7 @@ public static class DrawCanvasBuilder
 
         var lineGo = new GameObject("HintLine");
         lineGo.transform.SetParent(guide.transform, false);
-        var line = lineGo.AddComponent<LineRenderer>();
-        line.useWorldSpace = false;
-        line.startColor = line.endColor = HintColor;
-        line.startWidth = line.endWidth = 0.075f;
-        line.numCapVertices = 6;
-        line.numCornerVertices = 6;
-        line.sortingOrder = 5;
-        g.line = line;
+        g.line = Ribbon(lineGo, HintColor, 0.075f, 6, 6, 5);
 
         var pen = new GameObject("Pen").transform;
         pen.SetParent(guide.transform, false);
@@ -209,6 +189,19 @@ public static class DrawCanvasBuilder
 
         guide.SetActive(false);
         return guide;
+    }
+
+    /// A flat-coloured line in its parent's frame.
+    static LineRenderer Ribbon(GameObject go, Color color, float width, int caps, int corners, int order)
+    {
+        var line = go.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.startColor = line.endColor = color;
+        line.startWidth = line.endWidth = width;
+        line.numCapVertices = caps;
+        line.numCornerVertices = corners;
+        line.sortingOrder = order;
+        return line;
     }
 
     static Material Unlit(string name, Color color, Texture2D? texture) => new(name)

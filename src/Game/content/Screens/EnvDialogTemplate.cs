@@ -87,7 +87,6 @@ public static class EnvDialogTemplate
             var label = UiKit.Label(bg.transform, "Label", named ? "" : ShownTexts.SceneryFallback(chip), 34, Color.white,
                 new Vector2(0, 4), new Vector2(190, 60), term: named ? chipTerm : null);
             label.rectTransform.Stretch(12, 8, 12, 4);
-            label.resizeTextForBestFit = true;
             label.resizeTextMinSize = 18;
             var t = bg.gameObject.AddComponent<Toggle>();
             t.graphic = on;
@@ -117,7 +116,6 @@ public static class EnvDialogTemplate
         float labelWidth = Inner - trackWidth - LabelGap;
         var label = UiKit.Label(card, name + "Label", "", 40, Palette.Ink, new Vector2(-Inner / 2 + labelWidth / 2, y), new Vector2(labelWidth, 70), outline: false, term: term);
         label.alignment = TextAnchor.MiddleLeft;
-        label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 26;
         var track = UiKit.Image(card, name, "slider_track", new Vector2(Inner / 2 - trackWidth / 2, y), new Vector2(trackWidth, 44));
         var fillArea = UiKit.Fill(track.transform, "Fill Area");

@@ -112,7 +112,6 @@ public static class MenuTemplates
         img.preserveAspect = true;
         img.raycastTarget = false;
         var name = UiKit.Label(bg.transform, "Name", "", 32, Palette.Ink, new Vector2(0, -86), new Vector2(180, 46), outline: false);
-        name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 16;
         // The entry's text is the creature's Name; the player reads its display name.
         name.termPrefix = ShownTexts.CreaturePrefix;

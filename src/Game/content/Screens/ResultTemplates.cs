@@ -87,7 +87,6 @@ public static class ResultTemplates
         img.preserveAspect = true;
         pic.localEulerAngles = new Vector3(0, 0, 12);
         var hint = UiKit.Label(card, "Hint", "", 42, Palette.Ink, new Vector2(0, -150), new Vector2(760, 150), outline: false, term: LossTip(DrawCanvas.lastVerdict));
-        hint.resizeTextForBestFit = true;
         hint.resizeTextMinSize = 26;
         var close = UiKit.Button(card, "BtnClose", "btn_blue", new Vector2(0, -310), new Vector2(520, 160), term: "TryAgain", icon: "refresh", fontSize: 58);
         close.onClick.AddListener(d.OnBtnClose);
