@@ -7,7 +7,7 @@ namespace DoodleArena.Desktop.Fonts;
 public static class GlyphSet
 {
     /// Characters every atlas should have besides the game's own texts.
-    public static IEnumerable<int> BaseCharacters()
+    static IEnumerable<int> BaseCharacters()
     {
         for (int c = 32; c < 127; c++) yield return c;
         for (int c = 0xA0; c <= 0xFF; c++) yield return c;

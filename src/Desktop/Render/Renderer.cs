@@ -336,7 +336,6 @@ sealed unsafe partial class Renderer : IDisposable
 
     float Depth(Vector3 world) => world.x * view.M13 + world.y * view.M23 + world.z * view.M33 + view.M43;
 
-
     static void AddItem(ref Item[] list, ref int count, Kind kind, Component comp, int order, float depth)
     {
         if (count == list.Length) Array.Resize(ref list, list.Length * 2);

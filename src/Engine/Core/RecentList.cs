@@ -15,7 +15,6 @@ public sealed class RecentList<T> : IReadOnlyList<T>
         items = new T[capacity];
     }
 
-    public int Capacity => items.Length;
     public int Count => count;
     /// Items added since the start, dropped ones included.
     public long Total { get; private set; }
