@@ -98,6 +98,9 @@ public partial class DrawCanvas : MonoBehaviour
 
     protected override void Update()
     {
+        // Lifted anywhere (over a button too, where this frame is not seen below), the pen is up: a
+        // later press that starts on a button and slides onto the sheet must not go on with the stroke.
+        if (!Input.GetMouseButton(0)) isMouseButtonDown = false;
         var gm = GameManager.I;
         if (gm.gameStep != GameStep.Draw) return;
         var events = Fw.eventSystem;
@@ -112,12 +115,6 @@ public partial class DrawCanvas : MonoBehaviour
             // an empty last stroke (a tap) takes the new points
             if (lineList.Count > 0 && lineList[^1].positionCount == 0) return;
             NewLine();
-            return;
-        }
-
-        if (!Input.GetMouseButton(0))
-        {
-            if (Input.GetMouseButtonUp(0) && isMouseButtonDown) isMouseButtonDown = false;
             return;
         }
 

@@ -120,7 +120,9 @@ public class CaptureTests
         Assert.Equal(0, logged[1][1], 2);
         Assert.Equal(0, logged[1][2]);
         kit.gm.icon = "Pig";
+        kit.canvas.icon.rectTransform.sizeDelta = new Vector2(10, 10);
         EventManager.Emit(EventConf.RefreshIcon);
+        Assert.Equal(new Vector2(512, 512), kit.canvas.icon.rectTransform.sizeDelta);
         Assert.Empty(kit.canvas.Lines);
         kit.Step();
         Assert.Equal(0, kit.canvas.lineParent.childCount);
@@ -214,6 +216,43 @@ public class CaptureTests
         kit.Release();
         Assert.Equal(3, kit.Points);
         Assert.Single(kit.canvas.Lines);
+    }
+
+    [Fact]
+    public void A_stroke_released_over_a_button_is_over_and_a_later_press_from_a_button_goes_on_with_nothing()
+    {
+        using var kit = new DrawKit(level: 2);
+        var button = UiKit.Image(Fw.canvas.transform, "Button", null, Vector2.zero, new Vector2(200, 200));
+        kit.Step();
+        kit.Hover(V(-150, 150));
+        kit.Hold(V(-150, 150));
+        kit.Hold(V(-150, 150));
+        kit.Hold(V(-130, 150));
+        kit.Hold(V(0, 0));                     // slid onto the button over the sheet's centre
+        kit.Release();                         // and lifted there, out of the canvas's sight
+        kit.Hold(V(0, 0));                     // the next press lands on the button again
+        Object.Destroy(button.gameObject);
+        kit.Step();
+        foreach (var p in Row(6, y: -150)) kit.Hold(p);
+        kit.Release();
+        Assert.Equal(new[] { V(-150, 150), V(-130, 150) },
+            kit.canvas.Lines.Single().Positions.Select(q => V(MathF.Round(q.x), MathF.Round(q.y))));
+    }
+
+    [Fact]
+    public void A_point_exactly_the_spacing_from_the_last_one_is_kept()
+    {
+        using var kit = new DrawKit(level: 2);
+        kit.Stroke(V(0, 0), V(10, 0));
+        var first = kit.canvas.Lines[0];
+        float gap = Vector3.Distance(first.GetPosition(0), first.GetPosition(1));
+        // The same two pointer positions again, with the spacing set to the distance they make.
+        kit.gm.DrawLinePointDistance = gap;
+        kit.Stroke(V(0, 0), V(10, 0));
+        Assert.Equal(2, kit.canvas.Lines[1].positionCount);
+        kit.gm.DrawLinePointDistance = gap * 1.001f;
+        kit.Stroke(V(0, 0), V(10, 0));
+        Assert.Equal(1, kit.canvas.Lines[2].positionCount);
     }
 
     [Fact]

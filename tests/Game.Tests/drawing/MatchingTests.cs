@@ -14,6 +14,15 @@ public class MatchingTests
     [InlineData(0, 0, 100, 100, 150, 200, 12500)]    // not beside: the nearer end
     [InlineData(10, 10, 10, 10, 10, 14, 16)]         // zero-length segment, beside: no projection
     [InlineData(10, 10, 10, 10, 13, 14, 25)]         // zero-length segment, not beside
+    // On the edge of the range on one axis only: still beside, so measured to the line (5120, 720),
+    // not to the nearer end (6400, 900).
+    [InlineData(0, 0, 100, 50, 0, 80, 5120)]         // x at the start, the range rising
+    [InlineData(0, 0, 100, 50, 100, 80, 720)]        // x at the end, rising
+    [InlineData(100, 50, 0, 0, 100, 80, 720)]        // x at the start, falling
+    [InlineData(0, 0, 50, 100, 80, 0, 5120)]         // y at the start, rising
+    [InlineData(0, 0, 50, 100, 80, 100, 720)]        // y at the end, rising
+    [InlineData(50, 100, 0, 0, 80, 100, 720)]        // y at the start, falling
+    [InlineData(50, 100, 0, 0, 80, 0, 5120)]         // y at the end, falling
     public void Point_to_line_distance_follows_the_lenient_beside_rule(float sx, float sy, float ex, float ey, float px, float py, float expected)
     {
         Assert.Equal(expected, DrawCanvas.PointToLineSqrDis(V(sx, sy), V(ex, ey), V(px, py)), 1);
@@ -43,14 +52,22 @@ public class MatchingTests
     }
 
     [Theory]
-    [InlineData(40, 1)]
-    [InlineData(39.99f, 0)]
-    public void A_point_at_exactly_the_tolerance_from_the_closing_side_is_near(float tolerance, int expected)
+    [InlineData(-40, 50, 40, 1)]       // 40 left of the closing side x = 0
+    [InlineData(-40, 50, 39.99f, 0)]
+    [InlineData(50, -40, 40, 1)]       // 40 below the first side y = 0
+    [InlineData(50, -40, 39.99f, 0)]
+    public void A_point_at_exactly_the_tolerance_from_a_side_is_near(float x, float y, float tolerance, int expected)
     {
         GameWorld.NewHost();
-        // a square whose closing side is the line x = 0; the point is 40 from it and farther from the rest
+        // a square whose closing side is the line x = 0; each point is 40 from one side and farther from the rest
         var outline = new List<Vector3> { V(0, 0), V(100, 0), V(100, 100), V(0, 100) };
-        Assert.Equal(expected, DrawCanvas.CountPointsNearOutline(Strokes(new[] { V(-40, 50) }), outline, tolerance * tolerance));
+        Assert.Equal(expected, DrawCanvas.CountPointsNearOutline(Strokes(new[] { V(x, y) }), outline, tolerance * tolerance));
+    }
+
+    [Fact]
+    public void Nothing_is_near_an_empty_outline()
+    {
+        Assert.False(DrawCanvas.NearOutline(ReadOnlySpan<Vector3>.Empty, V(0, 0), 1e9f));
     }
 
     [Fact]

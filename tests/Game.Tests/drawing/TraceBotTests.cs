@@ -163,6 +163,16 @@ public class TraceBotTests
         Assert.False(state.pointerHeld);
         bot.Poll(state);
         Assert.True(state.pointerHeld);
+        // ... and leaves the pointer up once its last stroke is done
+        while (!bot.Finished) bot.Poll(state);
+        Assert.False(state.pointerHeld);
+    }
+
+    [Fact]
+    public void A_path_with_a_point_given_twice_is_traced_through_it()
+    {
+        var strokes = Traced(b => b.closed = false, new[] { V(0, 0), V(0, 0), V(30, 0) });
+        Assert.Equal(new[] { (0f, 0f), (10f, 0f), (20f, 0f), (30f, 0f) }, Assert.Single(strokes));
     }
 
     [Fact]
