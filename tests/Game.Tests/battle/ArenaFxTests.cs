@@ -97,6 +97,72 @@ public class ArenaFxTests : IDisposable
         Assert.Equal(0, Emission(enemy));
     }
 
+    // The burst sits on the side the blow came from, at 0.55 of the victim's height, and grows with the
+    // knock (0.7 + 0.15 a unit, at most 1.5); the lens kicks by 0.06 + 0.05 a unit; a victim sent past
+    // 6.3 shakes the ropes of its side by a quarter of the knock.
+    [Theory]
+    [InlineData(2f, 2f, 1.0f, 0.16f, 0f)]
+    [InlineData(2f, -2.5f, 1.075f, 0.185f, 0f)]
+    [InlineData(4.5f, 2f, 1.0f, 0.16f, 0.25f)]
+    [InlineData(0.2f, 6f, 1.5f, 0.36f, 0f)]
+    public void A_blow_bursts_where_it_came_from_and_kicks_the_lens_and_ropes_by_its_knock(float ex, float push, float scale, float kick, float rope)
+    {
+        var (_, enemy) = Pair(ex: ex);
+        var at = enemy.transform.position;
+        enemy.toPosition.x += push;
+        w.Step();
+        var burst = EffectManager.I.GetComponentsInChildren<Transform>(true).Single(t => t.name == ArenaEffects.Hit && t.gameObject.activeSelf);
+        float half = enemy.halfBodyLength, height = enemy.boxCollider.size.y * enemy.transform.lossyScale.y;
+        Assert.Equal(at.x - MathF.Sign(push) * half * 0.8f, burst.position.x, 3);
+        Assert.Equal(at.y + height * 0.55f, burst.position.y, 3);
+        Assert.Equal(at.z - 0.4f, burst.position.z, 3);
+        Assert.Equal(scale, burst.localScale.x, 3);
+        // the lens has aged one frame since the kick
+        float left = 1 - BattleWorld.Dt / lens.duration;
+        Assert.Equal(kick * left * left, lens.Current, 4);
+        Assert.Equal(rope, ropes.Push(0), 4);
+        Assert.Equal(0, ropes.Push(2));
+    }
+
+    // Each creature breathes at its own phase (1.7 s apart in the order the arena met them), and an
+    // enemy leans in by up to 6° as it comes within 6 units of the player.
+    [Theory]
+    [InlineData(2f, 3f)]
+    [InlineData(0f, 6f)]
+    [InlineData(5f, 0f)]
+    public void Creatures_breathe_each_at_its_own_phase_and_an_enemy_near_the_player_leans_in(float ex, float lean)
+    {
+        var (player, enemy) = Pair(px: -2, ex: ex);
+        w.Seconds(0.2f);                        // past the blink the fight starts with
+        float now = Time.time;
+        float Breath(float phase) => 1 + 0.03f * MathF.Sin((now + phase) * 3.3f);
+        foreach (var part in new[] { "Pose/Faces", "Pose/Walls" })
+        {
+            var e = enemy.transform.Find(part)!;
+            Assert.Equal(Breath(1.7f), e.localScale.y, 4);
+            Assert.Equal(1 - (Breath(1.7f) - 1) * 0.5f, e.localScale.z, 4);
+            Assert.Equal(1, e.localScale.x);
+            Assert.Equal(lean, Signed(e.localEulerAngles.x), 2);
+            var p = player.transform.Find(part)!;
+            Assert.Equal(Breath(0), p.localScale.y, 4);
+            Assert.Equal(0, Signed(p.localEulerAngles.x), 3);
+        }
+    }
+
+    [Fact]
+    public void The_players_creature_blinks_a_squash_every_3_7_seconds()
+    {
+        var (player, _) = Pair();
+        var faces = player.transform.Find("Pose/Faces")!;
+        while (Time.time % 3.7f >= 0.12f) w.Step();
+        float now = Time.time;
+        Assert.Equal((1 + 0.03f * MathF.Sin(now * 3.3f)) * 0.93f, faces.localScale.y, 4);
+        w.Seconds(0.2f);
+        Assert.Equal(1 + 0.03f * MathF.Sin(Time.time * 3.3f), faces.localScale.y, 4);
+    }
+
+    static float Signed(float a) => a > 180 ? a - 360 : a;
+
     [Fact]
     public void Creatures_that_look_alike_flash_on_their_own()
     {
@@ -188,12 +254,32 @@ public class ArenaFxTests : IDisposable
         w.Seconds(1.5f);
         Assert.True(player.isDeath);
         Assert.InRange(sun.intensity, 0.4f, 0.5f);
+        Assert.Equal(0.45f, fx.Dim, 3);
         Assert.False(crowd.IsStanding);
 
         w.director.Clear();
         Pair();
         w.Seconds(1.5f);
         Assert.Equal(1, sun.intensity, 3);
+    }
+
+    [Fact]
+    public void The_lights_dim_at_0_8_a_second_sun_and_ambient_alike()
+    {
+        sun.intensity = 2;
+        RenderSettings.ambientLight = new Color(0.5f, 0.4f, 0.3f, 1);
+        var (player, _) = Pair(px: -7);
+        player.toPosition.x = -9;
+        while (fx.Dim == 1) w.Step();
+        float d0 = fx.Dim;
+        w.Step(15);
+        Assert.Equal(d0 - 0.8f * 15 * BattleWorld.Dt, fx.Dim, 4);
+        Assert.Equal(2 * fx.Dim, sun.intensity, 4);
+        var ambient = RenderSettings.ambientLight;
+        Assert.Equal(0.5f * fx.Dim, ambient.r, 4);
+        Assert.Equal(0.4f * fx.Dim, ambient.g, 4);
+        Assert.Equal(0.3f * fx.Dim, ambient.b, 4);
+        Assert.Equal(1, ambient.a);
     }
 
     /// Runs a scripted fight and writes down everything the rules decide, frame by frame.
