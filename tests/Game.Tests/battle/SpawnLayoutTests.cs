@@ -35,6 +35,23 @@ public class SpawnLayoutTests
         Assert.Equal(MainScene.EnemySpawns[0].x, lp.enemy[0].transform.position.x);
     }
 
+    // On a ring of radius 7.5: the far body is pushed out to clear the near one by `gap`, but no farther
+    // than `room` inside the edge; the near one then moves in as much as the far one lacks.
+    [Theory]
+    [InlineData(3.5f, 6f, 0.5f, 0.5f, 0.3f, 0.2f, 3.5f, 6f)]     // room enough: both stay home
+    [InlineData(3.5f, 5.5f, 1f, 1f, 0.3f, 0.2f, 3.5f, 5.8f)]     // the far one steps out to clear the near one
+    [InlineData(3.5f, 5.5f, 2f, 2.5f, 0.3f, 0.2f, 0f, 4.8f)]     // held by the edge: the near one moves in
+    [InlineData(3.5f, 5.5f, 2f, 2.5f, 0f, 0f, 0.5f, 5f)]         // no clear floor asked for
+    public void Two_spots_are_arranged_from_the_bodies_the_gap_and_the_edge(float home1, float home2, float h1, float h2,
+        float gap, float room, float near, float far)
+    {
+        GameWorld.NewHost();
+        var layout = new GameObject("Layout").AddComponent<EnemySiteLayout>();
+        var (n, f) = layout.Arrange(home1, home2, h1, h2, gap, room);
+        Assert.Equal(near, n, 4);
+        Assert.Equal(far, f, 4);
+    }
+
     static LevelParent PlaceEnemies(string player, params string[] enemies)
     {
         var host = GameWorld.NewHost(4);
