@@ -235,3 +235,39 @@ public class SceneryHolderTests
         Assert.Equal(0, EventManager.ListenerCount(EventConf.RefreshArena));
     }
 }
+
+public class StageLightsTests
+{
+    [Fact]
+    public void Lamps_glow_and_beams_show_only_while_the_arena_light_is_on()
+    {
+        var host = GameWorld.NewHost();
+        var screen = new GameObject("Screens").AddComponent<EnvScreen>();
+        screen.light = new GameObject("Light");
+        var lamps = new Material("Lamps");
+        var look = new GameObject("Look").AddComponent<StageLights>();
+        look.lamps = lamps;
+        look.on = new Color(1, 0.9f, 0.5f);
+        look.off = new Color(0.2f, 0.2f, 0.2f);
+        look.beams.Add(new GameObject("Beam"));
+        host.Step(GameWorld.Dt);
+        Assert.Equal(look.on, lamps.color);
+        Assert.Equal(look.on * 0.6f, lamps.emission);
+        Assert.True(look.beams[0].activeSelf);
+
+        screen.light.SetActive(false);
+        host.Step(GameWorld.Dt);
+        Assert.Equal(look.off, lamps.color);
+        Assert.Equal(Color.clear, lamps.emission);
+        Assert.False(look.beams[0].activeSelf);
+
+        // Shown again after the light changed while it was away: applied afresh.
+        look.gameObject.SetActive(false);
+        screen.light.SetActive(true);
+        lamps.color = Color.black;
+        look.gameObject.SetActive(true);
+        host.Step(GameWorld.Dt);
+        Assert.Equal(look.on, lamps.color);
+        Assert.True(look.beams[0].activeSelf);
+    }
+}
