@@ -82,17 +82,34 @@ public class LevelParentTests : IDisposable
         Assert.Empty(Object.FindObjectsOfType<Creature>());
     }
 
-    [Fact]
-    public void A_players_blow_out_of_reach_plays_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blow_out_of_reach_plays_nothing(bool playerStrikes)
     {
         var p = Sized(w.Place("Pig", -3, true));
         var e = Sized(w.Place("Dog", 3, false));   // gap 3
         w.Step();
-        w.director.Atk(p);
+        var striker = playerStrikes ? p : e;
+        w.director.Atk(striker);
         w.Seconds(0.15f);    // a blow that connected would show its effect by now
         Assert.Equal(0, w.Played("击打"));
-        Assert.False(p.atkFx!.activeSelf);
+        Assert.False(striker.atkFx!.activeSelf);
         Assert.Equal(3, e.toPosition.x);
+        Assert.Equal(-3, p.toPosition.x);
+        Assert.Equal(0, w.log.CountStartingWith("Blow lands"));
+    }
+
+    [Fact]
+    public void An_enemys_blow_with_no_player_left_plays_nothing()
+    {
+        var e = Sized(w.Place("Dog", 3, false));
+        w.Step();
+        w.director.Atk(e);
+        w.Seconds(0.15f);
+        Assert.Equal(0, w.Played("击打"));
+        Assert.False(e.atkFx!.activeSelf);
+        Assert.False(w.log.HasExceptions);
     }
 
     [Fact]
@@ -112,6 +129,8 @@ public class LevelParentTests : IDisposable
         Assert.NotEqual(da, db);
         Assert.Equal(2, w.Played("击打"));
         Assert.True(p.atkFx!.activeSelf);
+        Assert.Equal(1, w.log.Count("Blow lands: the player pushes Dog"));
+        Assert.Equal(1, w.log.Count("Blow lands: the player pushes Cobra"));
     }
 
     [Theory]
@@ -127,6 +146,9 @@ public class LevelParentTests : IDisposable
         if (playerStrikes) Assert.InRange(e.toPosition.x, 4.5f, 5.5f);
         else Assert.InRange(p.toPosition.x, -5.5f, -4.5f);
         Assert.Equal(1, w.Played("击打"));
+        Assert.True((playerStrikes ? p : e).atkFx!.activeSelf, "the striker's effect shows once the blow lands");
+        Assert.False((playerStrikes ? e : p).atkFx!.activeSelf);
+        Assert.Equal(1, w.log.Count(playerStrikes ? "Blow lands: the player pushes Dog" : "Blow lands: Dog pushes the player"));
     }
 
     [Fact]
@@ -292,16 +314,74 @@ public class LevelParentTests : IDisposable
         Assert.Equal(3, rig.position.y, 2);
     }
 
-    [Fact]
-    public void The_camera_does_not_follow_while_drawing()
+    /// A level started and its creatures held off centre, 4 apart, so following them moves the rig.
+    (Creature player, Creature enemy) HeldOffCentre()
     {
         w.Level("Pig", "Dog");
         w.director.StartLevel();
-        w.gm.gameStep = GameStep.Draw;
+        w.Seconds(1.1f);
+        var p = w.director.player!;
+        var e = w.director.enemy[0];
+        p.enabled = e.enabled = false;
+        p.transform.position = new Vector3(-1, 0, 0);
+        e.transform.position = new Vector3(3, 0, 0);
+        return (p, e);
+    }
+
+    [Theory]
+    [InlineData(GameStep.Draw, false)]
+    [InlineData(GameStep.Load, false)]
+    [InlineData(GameStep.Game, true)]
+    [InlineData(GameStep.End, true)]     // the camera stays on the fighters through the verdict
+    public void The_camera_follows_the_fight_only_while_it_is_on_and_over(string step, bool follows)
+    {
         var rig = w.director.mainCamera.transform;
         var start = rig.position;
-        w.Seconds(7);
-        Assert.Equal(start, rig.position);
+        HeldOffCentre();
+        w.gm.gameStep = step;
+        w.Seconds(6);
+        Assert.Equal(follows, rig.position != start);
+    }
+
+    [Fact]
+    public void The_first_follow_frame_eases_a_twentieth_of_the_way_from_where_the_rig_stood()
+    {
+        var rig = w.director.mainCamera.transform;
+        var start = rig.position;
+        HeldOffCentre();
+        w.gm.gameStep = GameStep.Game;
+        while (rig.position == start) w.Step();
+        // towards the mean of the fighters (1, 3, 0)
+        var expected = start + (new Vector3(1, 3, 0) - start) * 0.05f;
+        Assert.Equal(expected.x, rig.position.x, 4);
+        Assert.Equal(expected.y, rig.position.y, 4);
+        Assert.Equal(expected.z, rig.position.z, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_one_side_gone_the_camera_holds_where_it_is(bool playerGone)
+    {
+        var (p, e) = HeldOffCentre();
+        w.gm.gameStep = GameStep.Game;
+        w.Seconds(4.5f);
+        var rig = w.director.mainCamera.transform;
+        if (playerGone)
+        {
+            Object.Destroy(p.gameObject);
+            w.director.player = null;
+        }
+        else
+        {
+            Object.Destroy(e.gameObject);
+            w.director.enemy.Clear();
+        }
+        w.Step();
+        var held = rig.position;
+        w.Seconds(1);
+        Assert.Equal(held, rig.position);
+        Assert.False(w.log.HasExceptions);
     }
 
     [Fact]
