@@ -186,6 +186,42 @@ public class CreatureTests : IDisposable
         BattleWorld.Shows(clip, p);
         // 0.3 s into a 0.45 s step: two thirds through, not a fresh start every few frames.
         Assert.InRange(p.animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 0.5f, 0.8f);
+        // Let go: it stands, and its idle runs on rather than starting over every frame.
+        w.gm.isDownBtnLeft = w.gm.isDownBtnRight = false;
+        w.Step(2);
+        BattleWorld.Shows(CreatureClip.Idle, p);
+        float x = p.toPosition.x;
+        w.Seconds(0.3f);
+        Assert.Equal(x, p.toPosition.x);
+        Assert.True(p.animator.GetCurrentAnimatorStateInfo(0).normalizedTime > 0.1f);
+    }
+
+    [Fact]
+    public void An_enemys_idle_runs_on_through_the_hold()
+    {
+        w.Fight();
+        Player(-3);
+        var e = Enemy(3);
+        w.Seconds(1);
+        BattleWorld.Shows(CreatureClip.Idle, e);
+        Assert.True(e.animator.GetCurrentAnimatorStateInfo(0).normalizedTime > 0.1f, "not restarted every frame");
+    }
+
+    [Fact]
+    public void An_enemys_attack_clip_shows_for_two_seconds_then_it_idles_until_its_next_move()
+    {
+        w.Fight();
+        var p = Player(-2.5f);
+        var e = Enemy(2.5f);   // gap 2 = reach
+        e.atkSpaceMin = e.atkSpaceMax = 3;
+        p.enabled = false;
+        w.Seconds(5.9f);
+        for (int i = 0; i < 30 && e.currentClip != CreatureClip.Atk; i++) w.Step();
+        BattleWorld.Shows(CreatureClip.Atk, e);
+        w.Seconds(1.9f);
+        BattleWorld.Shows(CreatureClip.Atk, e);
+        w.Seconds(0.2f);
+        BattleWorld.Shows(CreatureClip.Idle, e);
     }
 
     [Fact]
