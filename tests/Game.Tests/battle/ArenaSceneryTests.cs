@@ -270,4 +270,20 @@ public class StageLightsTests
         Assert.Equal(look.on, lamps.color);
         Assert.True(look.beams[0].activeSelf);
     }
+
+    [Fact]
+    public void Without_an_arena_light_the_lamps_stay_dark()
+    {
+        var host = GameWorld.NewHost();
+        new GameObject("Screens").AddComponent<EnvScreen>();
+        var lamps = new Material("Lamps");
+        var look = new GameObject("Look").AddComponent<StageLights>();
+        look.lamps = lamps;
+        look.beams.Add(new GameObject("Beam"));
+        using var log = new LogCapture();
+        host.Step(GameWorld.Dt);
+        Assert.False(log.HasExceptions);
+        Assert.Equal(look.off, lamps.color);
+        Assert.False(look.beams[0].activeSelf);
+    }
 }

@@ -119,7 +119,10 @@ public class EffectMotionTests
         Assert.Equal(0.09636f, crowd.Lift(0, 0.5f), 4);
         Assert.Equal(0.1f * MathF.Abs(MathF.Sin(1.3f + 2.399963f)), crowd.Lift(1, 0.5f), 4);
 
+        Assert.Equal(0.1f * MathF.Abs(MathF.Sin(99.5f * 2.6f)), crowd.Lift(0, 99.5f), 4);   // never cheered: no jump, however late
         Crowd.CheerAll(0.5f);                   // jumps of 0.25 + 0.45 × strength, fading over 1.2 s
+        Assert.Equal(0.1f * MathF.Abs(MathF.Sin(Time.time * 2.6f + 2.399963f)) + 0.475f * MathF.Abs(MathF.Sin(2.399963f)),
+            crowd.Lift(1, Time.time), 4);      // from the very moment of the cheer
         Assert.Equal(0.37423f, crowd.Lift(0, 0.13f), 4);
         Crowd.CheerAll(3);                      // the strength tops out at 1
         Assert.Equal(0.53579f, crowd.Lift(0, 0.13f), 4);
@@ -182,6 +185,40 @@ public class EffectMotionTests
         Assert.Equal(0, r.Push(0));
         Assert.Equal(0, r.Push(2));
         Near(new Vector3(7.75f, 1.38f, 0), top.GetPosition(RingRopes.Points / 2));
+    }
+
+    [Fact]
+    public void A_ring_with_fewer_ropes_draws_the_ones_it_has()
+    {
+        var go = new GameObject("Ropes");
+        go.SetActive(false);
+        var r = go.AddComponent<RingRopes>();
+        for (int i = 0; i < 7; i++)
+        {
+            var line = new GameObject("Rope" + i).AddComponent<LineRenderer>();
+            line.transform.SetParent(go.transform, false);
+            r.ropes.Add(line);
+        }
+        using var log = new LogCapture();
+        go.SetActive(true);
+        host.Step(Dt);
+        Assert.False(log.HasExceptions);
+        Assert.All(r.ropes, l => Assert.Equal(RingRopes.Points, l.positionCount));
+        // the seventh is the left side's bottom rope
+        Near(new Vector3(-7.75f, 0.38f, 0), r.ropes[6].GetPosition(RingRopes.Points / 2));
+    }
+
+    [Fact]
+    public void Removing_a_lens_that_is_not_the_current_one_keeps_the_current()
+    {
+        var old = new GameObject("Old").AddComponent<CameraShake>();
+        var current = new GameObject("New").AddComponent<CameraShake>();
+        Object.Destroy(old.gameObject);
+        host.Step(Dt);
+        Assert.Same(current, CameraShake.I);
+        Object.Destroy(current.gameObject);
+        host.Step(Dt);
+        Assert.Null(CameraShake.I);
     }
 
     static void Near(Vector3 expected, Vector3 actual)

@@ -52,6 +52,44 @@ public class SpawnLayoutTests
         Assert.Equal(far, f, 4);
     }
 
+    // Two long bodies that would leave the near one inside the player's (front at −2.5) give up the
+    // clear floor and the edge room; without a player's creature there is nothing to give way to.
+    [Theory]
+    [InlineData(1f, true, 3.5f, 5.8f)]
+    [InlineData(2.8f, true, -0.9f, 4.7f)]
+    [InlineData(2.8f, false, -1.4f, 4.5f)]
+    public void The_spots_give_up_the_clear_floor_before_the_near_enemy_stands_in_the_player(float half, bool withPlayer, float near, float far)
+    {
+        var host = GameWorld.NewHost();
+        var gm = GameWorld.NewGameManager();
+        gm.player = withPlayer ? BattleWorld.Db("Pig") : null!;
+        gm.enemy.Clear();
+        gm.enemy.AddRange(new[] { BattleWorld.Db("Dog"), BattleWorld.Db("Cobra") });
+        var director = new GameObject("Battle").AddComponent<LevelParent>();
+        director.playerSite = new GameObject("PlayerSite").transform;
+        director.playerSite.position = new Vector3(-3.5f, 0, 0);
+        for (int i = 0; i < 2; i++) director.enemySite.Add(new GameObject("Site" + i).transform);
+        var layout = new GameObject("Layout").AddComponent<EnemySiteLayout>();
+        layout.director = director;
+        layout.homeX = new[] { 3.5f, 5.5f };
+        layout.halfBodyOf = mesh => mesh == "Pig" ? 1 : half;
+        host.Step(GameWorld.Dt);
+        Assert.Equal(near, director.enemySite[0].localPosition.x, 4);
+        Assert.Equal(far, director.enemySite[1].localPosition.x, 4);
+    }
+
+    [Fact]
+    public void A_layout_with_no_director_leaves_everything_alone()
+    {
+        var host = GameWorld.NewHost();
+        GameWorld.NewGameManager();
+        var layout = new GameObject("Layout").AddComponent<EnemySiteLayout>();
+        layout.homeX = new[] { 3.5f, 5.5f };
+        using var log = new LogCapture();
+        host.Step(GameWorld.Dt);
+        Assert.False(log.HasExceptions);
+    }
+
     static LevelParent PlaceEnemies(string player, params string[] enemies)
     {
         var host = GameWorld.NewHost(4);
