@@ -287,3 +287,80 @@ public class StageLightsTests
         Assert.False(look.beams[0].activeSelf);
     }
 }
+
+public class SkyLookTests
+{
+    [Fact]
+    public void A_look_brings_its_sky_and_fog_and_only_the_shown_one_counts_as_current()
+    {
+        var host = GameWorld.NewHost();
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.Skybox;
+        var a = Look("A", cam);
+        Assert.Same(a, SkyLook.Current);
+        Assert.Equal(CameraClearFlags.SolidColor, cam.clearFlags);
+        Assert.Equal(a.sky, cam.backgroundColor);
+        Assert.True(RenderSettings.fog, "fog is on unless a look turns it off");
+        Assert.Equal(a.ambient, RenderSettings.ambientLight);
+        Assert.Equal(a.fogColor, RenderSettings.fogColor);
+        Assert.Equal(30, RenderSettings.fogStartDistance);
+        Assert.Equal(90, RenderSettings.fogEndDistance);
+
+        var b = Look("B", cam);
+        a.gameObject.SetActive(false);           // the old look goes after the new one came
+        Assert.Same(b, SkyLook.Current);
+        b.gameObject.SetActive(false);
+        Assert.Null(SkyLook.Current);
+        host.Step(GameWorld.Dt);
+    }
+
+    static SkyLook Look(string name, Camera cam)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        var look = go.AddComponent<SkyLook>();
+        look.target = cam;
+        go.SetActive(true);
+        return look;
+    }
+}
+
+public class FighterScreenTests
+{
+    [Fact]
+    public void A_screen_keeps_the_last_icon_when_its_side_has_none_and_a_bare_screen_does_nothing()
+    {
+        var host = GameWorld.NewHost();
+        var gm = GameWorld.NewGameManager();
+        gm.player = BattleWorld.Db("Pig");
+        gm.enemy.Clear();
+        var mine = Screen(false);
+        var theirs = Screen(true);
+        var bare = new GameObject("Bare").AddComponent<FighterScreen>();
+        bare.enemySide = false;
+        bare.picture = new GameObject("Picture").AddComponent<MeshRenderer>();
+        bare.picture.material = null;
+        using var log = new LogCapture();
+        host.Step(GameWorld.Dt);
+        Assert.Equal("Pig", mine.picture!.material!.mainTexture?.name);
+        Assert.Null(theirs.picture!.material!.mainTexture);
+        gm.enemy.Add(BattleWorld.Db("Dog"));
+        host.Step(GameWorld.Dt);
+        Assert.Equal("Dog", theirs.picture.material!.mainTexture?.name);
+        gm.player = null!;
+        gm.enemy.Clear();
+        host.Step(GameWorld.Dt);
+        Assert.Equal("Pig", mine.picture.material!.mainTexture?.name);
+        Assert.Equal("Dog", theirs.picture.material!.mainTexture?.name);
+        Assert.False(log.HasExceptions);
+    }
+
+    static FighterScreen Screen(bool enemySide)
+    {
+        var s = new GameObject("Screen").AddComponent<FighterScreen>();
+        s.enemySide = enemySide;
+        s.picture = s.gameObject.AddComponent<MeshRenderer>();
+        s.picture.material = new Material("Screen");
+        return s;
+    }
+}
