@@ -122,6 +122,107 @@ public class ArenaFxTests : IDisposable
         Assert.Equal(kick * left * left, lens.Current, 4);
         Assert.Equal(rope, ropes.Push(0), 4);
         Assert.Equal(0, ropes.Push(2));
+        // the victim's print flashes and fades over 0.16 s, already a frame into it
+        Assert.Equal(1 - BattleWorld.Dt / 0.16f, Emission(enemy), 3);
+        // the crowd jumps by a sixth of the knock (at most a full jump)
+        float strength = MathF.Min(MathF.Abs(push) / 6, 1), t = Time.time + 0.1f;
+        float jump = (0.25f + 0.45f * strength) * MathF.Abs(MathF.Sin(0.9f)) * (1 - 0.1f / 1.2f);
+        // (the spectator at 7, whose phase is 0)
+        Assert.Equal(crowd.bob * MathF.Abs(MathF.Sin(t * 2.6f)) + jump, crowd.Lift(0, t), 3);
+    }
+
+    [Fact]
+    public void A_second_blow_replays_the_victims_hit_flash()
+    {
+        var (_, enemy) = Pair();
+        enemy.toPosition.x += 2;
+        w.Step();
+        w.Seconds(0.2f);
+        enemy.toPosition.x += 2;
+        w.Step();
+        w.Seconds(0.25f);
+        Assert.True(enemy.hitFx!.activeSelf, "restarted, so still showing 0.25 s after the second blow");
+        w.Seconds(0.3f);
+        Assert.False(enemy.hitFx.activeSelf);
+    }
+
+    [Fact]
+    public void A_ring_out_plume_rises_at_the_edge_below_the_floor_in_the_looks_colours_with_a_kick_ropes_and_a_wave()
+    {
+        var look = new GameObject("Look");
+        look.SetActive(false);
+        var sky = look.AddComponent<SkyLook>();
+        sky.plume = new Color(0.2f, 0.4f, 0.6f, 0.9f);
+        sky.spray = new Color(0.9f, 0.8f, 0.1f, 1);
+        look.SetActive(true);
+        var (_, enemy) = Pair(ex: 7.4f);
+        w.Place("Dog", 3, false);                // the fight goes on
+        w.Step();
+        enemy.toPosition.x = 7.6f;               // walked out: no blow
+        while (!enemy.isDeath) w.Step();
+        w.Step();
+        var plume = EffectManager.I.GetComponentsInChildren<Transform>(true).Single(t => t.name == ArenaEffects.RingOut);
+        Assert.Equal(8.2f, plume.position.x, 3);
+        Assert.Equal(-0.6f, plume.position.y, 3);
+        Assert.Equal(enemy.transform.position.z, plume.position.z, 3);
+        foreach (var e in plume.GetComponentsInChildren<ParticleEmitter>(true))
+        {
+            var tint = e.name == "Bits" ? sky.spray : sky.plume;
+            Assert.Equal(tint, e.startColor);
+            Assert.Equal(tint.WithAlpha(0), e.endColor);
+        }
+        Assert.Contains(plume.GetComponentsInChildren<ParticleEmitter>(true), e => e.name == "Bits");
+        float left = 1 - BattleWorld.Dt / lens.duration;
+        Assert.Equal(0.55f * left * left, lens.Current, 4);
+        Assert.Equal(0.6f, ropes.Push(0), 4);
+        // the wave starts over the edge at 7.5: the spectator at 7 is reached 1/36 s later
+        float peak = Time.time + 0.5f / 18 + 0.275f;
+        Assert.Equal(crowd.bob * MathF.Abs(MathF.Sin(peak * 2.6f)) + 0.9f, crowd.Lift(0, peak), 3);
+    }
+
+    [Fact]
+    public void A_dead_enemy_no_longer_leans_towards_the_player()
+    {
+        var (_, enemy) = Pair(px: -2, ex: 0);
+        var faces = enemy.transform.Find("Pose/Faces")!;
+        Assert.Equal(6, faces.localEulerAngles.x, 2);
+        w.Place("Dog", 3, false);
+        enemy.toPosition.x = 9;
+        w.Step(3);
+        Assert.True(enemy.isDeath);
+        Assert.Equal(0, Signed(faces.localEulerAngles.x), 2);
+    }
+
+    [Fact]
+    public void Both_sides_out_together_is_a_defeat_with_no_confetti_and_a_lone_player_gets_none_either()
+    {
+        var (player, enemy) = Pair(px: -7, ex: 7);
+        player.toPosition.x = -9;
+        enemy.toPosition.x = 9;
+        w.Step(3);
+        Assert.Equal(0, Shown(ArenaEffects.Confetti));
+        Assert.False(crowd.IsStanding);
+        w.Seconds(1);
+        Assert.True(fx.Dim < 1);
+
+        w.director.Clear();
+        w.Step();
+        w.Place("Pig", -2, true);
+        w.Step(3);
+        Assert.Equal(0, Shown(ArenaEffects.Confetti));
+        Assert.False(crowd.IsStanding);
+    }
+
+    [Fact]
+    public void Without_a_sun_a_defeat_dims_nothing_and_goes_quietly()
+    {
+        fx.sun = null;
+        var (player, _) = Pair(px: -7);
+        player.toPosition.x = -9;
+        w.Seconds(1);
+        Assert.True(player.isDeath);
+        Assert.Equal(1, fx.Dim);
+        Assert.False(w.log.HasExceptions);
     }
 
     // Each creature breathes at its own phase (1.7 s apart in the order the arena met them), and an
@@ -238,6 +339,11 @@ public class ArenaFxTests : IDisposable
         w.Step(3);
         Assert.True(crowd.IsStanding);
         Assert.Equal(1, Shown(ArenaEffects.Confetti));
+        var confetti = EffectManager.I.GetComponentsInChildren<Transform>(true).Single(t => t.name == ArenaEffects.Confetti);
+        // over the camera, high up, just in front of the ring
+        Assert.InRange(confetti.position.x - w.director.mainCamera.transform.position.x, -0.5f, 0.5f);
+        Assert.Equal(10, confetti.position.y);
+        Assert.Equal(-1, confetti.position.z);
         Assert.Equal(1, fx.Dim);
 
         w.director.Clear();
