@@ -12,12 +12,15 @@ public class EffectMotionTests
     [InlineData(3, 0.6f)]      // growing to 1.2 over 0.18 s: half-way
     [InlineData(8, 1.1f)]      // settling from 1.2 back to 1 over 0.12 s: half-way
     [InlineData(80, 0.5f)]     // shrinking away over the last 0.2 s: half-way
+    [InlineData(20, 1.01282f)] // wobbling: 1 + 0.03 sin(9 × 0.3 s past settling)
     public void A_banner_pops_in_past_full_size_settles_and_tucks_away(int frames, float scale)
     {
         var banner = new GameObject("Banner", true).AddComponent<PopBanner>();
         Assert.Equal(Vector3.zero, banner.transform.localScale);
         host.Step(Dt, frames);
-        Assert.Equal(scale, banner.transform.localScale.x, 2);
+        Assert.Equal(scale, banner.transform.localScale.x, 3);
+        // and it rocks by 2.5° at 6 radians a second
+        Assert.Equal(2.5f * MathF.Sin(frames * Dt * 6), Signed(banner.transform.localEulerAngles.z), 2);
         Assert.Equal(scale, banner.transform.localScale.y, 2);
         Assert.Equal(1, banner.transform.localScale.z);
     }
