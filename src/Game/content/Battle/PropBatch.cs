@@ -39,11 +39,11 @@ public sealed class PropBatch
     static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
 
     public PropBatch Box(uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) => Add(Mesh.Cube, rgb, centre, size, euler);
-    public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(Mesh.Sphere, rgb, centre, size);
+    public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
     public PropBatch Pillar(uint rgb, Vector3 foot, float diameter, float height, Vector3 euler = default)
     {
         var rot = Quaternion.Euler(euler.x, euler.y, euler.z);
-        return Add(Mesh.Cylinder, rgb, foot + rot * new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
+        return Add(SceneryKit.PostMesh, rgb, foot + rot * new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
     }
     public PropBatch Peak(uint rgb, Vector3 foot, float diameter, float height) => Add(SceneryKit.Cone, rgb, foot, new Vector3(diameter, height, diameter));
 
@@ -58,10 +58,34 @@ public sealed class PropBatch
         return Add(SceneryKit.Cone, Color.Hex(rgb), to, new Vector3(radius * 2, len, radius * 2), rot);
     }
 
-    public Mesh ToMesh(string name) => new(name)
+    /// Where the fight camera looks from, near enough for ordering what it sees.
+    public static readonly Vector3 Eye = new(0, 3, -20);
+
+    public Mesh ToMesh(string name, bool nearFirst = false) => new(name)
     {
-        vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), colors = c.ToArray(), triangles = t.ToArray(),
+        vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), colors = c.ToArray(),
+        triangles = nearFirst ? NearFirst() : t.ToArray(),
     };
+
+    /// The triangles ordered by how far their centres are from the camera, nearest first: the pieces
+    /// of one merged mesh then hide what is behind them before it is shaded, as separate meshes would.
+    int[] NearFirst()
+    {
+        int count = t.Count / 3;
+        var keys = new float[count];
+        var order = new int[count];
+        for (int k = 0; k < count; k++)
+        {
+            var centre = (v[t[3 * k]] + v[t[3 * k + 1]] + v[t[3 * k + 2]]) / 3f;
+            keys[k] = (centre - Eye).sqrMagnitude;
+            order[k] = k;
+        }
+        Array.Sort(keys, order);
+        var tris = new int[t.Count];
+        for (int k = 0; k < count; k++)
+            for (int j = 0; j < 3; j++) tris[3 * k + j] = t[3 * order[k] + j];
+        return tris;
+    }
 
     /// One renderer for everything added; nothing when the batch is empty.
     public Transform? Build(Transform parent, string name, Material material)
@@ -70,7 +94,7 @@ public sealed class PropBatch
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var mr = go.AddComponent<MeshRenderer>();
-        mr.mesh = ToMesh(name);
+        mr.mesh = ToMesh(name, nearFirst: !material.transparent);
         mr.material = material;
         return go.transform;
     }
