@@ -214,6 +214,29 @@ public class ArenaFxTests : IDisposable
     }
 
     [Fact]
+    public void Without_an_effect_manager_a_blow_and_a_ring_out_still_shake_the_lens()
+    {
+        var (_, enemy) = Pair(ex: 5);
+        w.Place("Dog", 3, false);
+        Object.Destroy(EffectManager.I.gameObject);
+        w.Step();
+        enemy.toPosition.x += 3;                 // knocked out of the ring
+        w.Step();
+        Assert.True(lens.Current > 0);
+        w.Step(3);
+        Assert.True(enemy.isDeath);
+        Assert.False(w.log.HasExceptions);
+    }
+
+    [Fact]
+    public void Without_a_director_the_arena_effects_wait()
+    {
+        Object.Destroy(w.director.gameObject);
+        w.Step(3);
+        Assert.False(w.log.HasExceptions);
+    }
+
+    [Fact]
     public void Without_a_sun_a_defeat_dims_nothing_and_goes_quietly()
     {
         fx.sun = null;

@@ -270,20 +270,24 @@ public class CreatureTests : IDisposable
         throw new InvalidOperationException("no seed gave a " + clip + " step");
     }
 
-    [Fact]
-    public void A_forward_step_toward_a_far_player_is_cut_to_gap_minus_one()
+    // The gap to the player is 2: a longer step is cut to 1, one as long as the gap is not.
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(2f, 2f)]
+    [InlineData(1.5f, 1.5f)]
+    public void A_forward_step_longer_than_the_gap_is_cut_to_gap_minus_one(float step, float walked)
     {
         var (world, e) = FirstStep(CreatureClip.Forward, -2.5f, 2.5f, c =>
         {
             c.atkDistation = 1;
-            c.siteDisMin = c.siteDisMax = 3;       // gap is 2, so the step becomes 1
+            c.siteDisMin = c.siteDisMax = step;
             c.siteSpaceMin = c.siteSpaceMax = 5;
         });
         using (world)
         {
             world.Seconds(2);
             BattleWorld.Shows(CreatureClip.Idle, e);
-            Assert.Equal(2.5f - 1, e.toPosition.x, 1);
+            Assert.Equal(2.5f - walked, e.toPosition.x, 1);
         }
     }
 
