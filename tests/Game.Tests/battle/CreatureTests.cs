@@ -208,6 +208,22 @@ public class CreatureTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_striking_again_before_its_attack_clip_ends_goes_on_with_it_and_lands_at_once()
+    {
+        w.Fight();
+        var p = Player(-2.5f);
+        var e = Enemy(2.5f);   // gap 2 = reach, and the player is held where it is
+        e.atkSpaceMin = e.atkSpaceMax = 1;
+        p.enabled = false;
+        w.Seconds(5.9f);
+        for (int i = 0; i < 30 && e.currentClip != CreatureClip.Atk; i++) w.Step();
+        w.Seconds(1.25f);      // the second strike came at 1 s, within the 2 s of the first clip
+        BattleWorld.Shows(CreatureClip.Atk, e);
+        Assert.Equal(2, w.Played("击打"));
+        Assert.Equal(1, w.Haptics.pulses.Count(x => x.StartsWith("emphasis", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_enemys_attack_clip_shows_for_two_seconds_then_it_idles_until_its_next_move()
     {
         w.Fight();
