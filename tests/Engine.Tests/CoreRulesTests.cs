@@ -255,3 +255,53 @@ public class CoreRulesTests
         Assert.Equal(next, Random.value);
     }
 }
+
+/// Lookups up and across a hierarchy, and the quick exit.
+public class HierarchyLookupTests
+{
+    sealed class Marker : MonoBehaviour { }
+
+    [Fact]
+    public void A_component_is_found_on_the_object_itself_first_then_up_its_parents()
+    {
+        World60.New();
+        var root = new GameObject("root");
+        var rootMarker = root.AddComponent<Marker>();
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(root.transform, false);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(mid.transform, false);
+        Assert.Same(rootMarker, leaf.GetComponentInParent<Marker>());
+        var own = leaf.AddComponent<Marker>();
+        Assert.Same(own, leaf.GetComponentInParent<Marker>());
+        Assert.Null(new GameObject("alone").GetComponentInParent<Marker>());
+    }
+
+    [Fact]
+    public void All_components_of_a_kind_are_listed_in_order_leaving_out_removed_ones()
+    {
+        var host = World60.New();
+        var go = new GameObject("go");
+        var a = go.AddComponent<Marker>();
+        var b = go.AddComponent<Probe>();
+        var c = go.AddComponent<Marker>();
+        Assert.Equal(new MonoBehaviour[] { a, b, c }, go.GetComponents<MonoBehaviour>());
+        Object.Destroy(a);
+        host.Step(World60.Dt);
+        Assert.Equal(new[] { c }, go.GetComponents<Marker>());
+    }
+
+    [Fact]
+    public void A_quick_exit_runs_the_quit_handlers_once_and_leaves_the_world_standing()
+    {
+        var host = World60.New();
+        var go = new GameObject("kept");
+        int quits = 0;
+        Application.quitting += () => quits++;
+        host.QuitNow();
+        host.QuitNow();
+        Assert.Equal(1, quits);
+        Assert.True(go.IsAlive());
+        Assert.True(host.running);
+    }
+}
