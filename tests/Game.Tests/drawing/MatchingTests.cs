@@ -65,6 +65,16 @@ public class MatchingTests
     }
 
     [Fact]
+    public void Both_scores_reach_as_far_as_the_tuned_distance_and_a_canvas_alone_uses_its_default()
+    {
+        GameWorld.NewHost();
+        Assert.Equal(40 * 40, DrawCanvas.CheckDistanceSqr());
+        var gm = GameWorld.NewGameManager();
+        gm.DrawLineCheckDistance = 25;
+        Assert.Equal(25 * 25, DrawCanvas.CheckDistanceSqr());
+    }
+
+    [Fact]
     public void Nothing_is_near_an_empty_outline()
     {
         Assert.False(DrawCanvas.NearOutline(ReadOnlySpan<Vector3>.Empty, V(0, 0), 1e9f));
