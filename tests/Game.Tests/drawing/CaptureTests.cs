@@ -246,15 +246,29 @@ public class CaptureTests
         Assert.Equal(3, kit.Points);
     }
 
-    [Fact]
-    public void A_canvas_removed_before_its_strokes_are_cleared_is_left_alone()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_canvas_removed_before_its_strokes_are_cleared_is_left_alone(bool removed)
     {
         using var kit = new DrawKit(level: 2);
         kit.Stroke(Row(12));
         EventManager.Emit(EventConf.LevelStart);
-        Object.Destroy(kit.canvas.gameObject);
+        if (removed) Object.Destroy(kit.canvas.gameObject);
         kit.Wait(1.2f);
         Assert.False(kit.log.HasExceptions);
-        Assert.Equal(0, EngineHost.Census().tweens);
+        // The fight that started has timers of its own; the canvas's clean-up is never among them.
+        Assert.Equal(FightTimersAt(1.2f), EngineHost.Census().tweens);
+    }
+
+    /// The timers a fight started from the draw screen still holds after `seconds`, with no canvas.
+    static int FightTimersAt(float seconds)
+    {
+        using var kit = new DrawKit(level: 2);
+        Object.Destroy(kit.canvas.gameObject);
+        kit.Step();
+        LevelParent.I.StartLevel();
+        kit.Wait(seconds);
+        return EngineHost.Census().tweens;
     }
 }
