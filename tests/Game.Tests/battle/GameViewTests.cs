@@ -17,7 +17,6 @@ public class GameViewTests : IDisposable
         FrameworkRoot.Build();
         gm = GameWorld.NewGameManager();
         host.input = input;
-        GameView.IsShowButton = true;
         host.Step(GameWorld.Dt);
     }
 

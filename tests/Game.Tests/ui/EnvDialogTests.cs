@@ -26,9 +26,6 @@ public class EnvDialogTests
         FrameworkRoot.Build();
         gm = GameWorld.NewGameManager();
         gm.IsPld = true;
-        EnvDialog.isFirst = true;
-        EnvDialog.atkSpaceRate = EnvDialog.moveSpaceRate = 1;
-        GameView.IsShowButton = true;
         Holder<EnvGroupParent>("Groups", "Volcano", "Beach", "Snow");
         Holder<EnvParent>("Envs", "Meadow", "Dusk");
         Holder<ArenaParent>("Arenas", "Classic", "Sumo", "Neon");
