@@ -12,9 +12,7 @@ public class ArenaSceneryTests : IDisposable
 
     public ArenaSceneryTests()
     {
-        host = GameWorld.NewHost(3);
-        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(3), new GameOptions(3, false, "NoAD", "English", false, false));
         gm = GameWorld.NewGameManager();
         gm.player = BattleWorld.Db("Pig");
         gm.enemy.Add(BattleWorld.Db("Dog"));
@@ -24,7 +22,7 @@ public class ArenaSceneryTests : IDisposable
 
     void LoadMain()
     {
-        host.LoadFirstScene(GameBoot.MainScene);
+        GameWorld.BuildMain(host);
         host.Step(GameWorld.Dt, 2);
     }
 

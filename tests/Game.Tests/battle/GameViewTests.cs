@@ -12,9 +12,7 @@ public class GameViewTests : IDisposable
 
     public GameViewTests()
     {
-        host = GameWorld.NewHost(5);
-        GameBoot.Register(new GameOptions(5, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(5), new GameOptions(5, false, "NoAD", "English", false, false));
         gm = GameWorld.NewGameManager();
         host.input = input;
         host.Step(GameWorld.Dt);

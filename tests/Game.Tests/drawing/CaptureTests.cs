@@ -155,13 +155,10 @@ public class CaptureTests
     public void Draw_mode_brings_back_the_sheet_and_turns_the_battle_camera_off()
     {
         using var kit = new DrawKit(level: 2);
-        var rig = new GameObject("LevelParent");
-        rig.SetActive(false); // only the camera switch is wanted of it here
-        var battle = rig.AddComponent<LevelParent>();
-        battle.mainCamera = new GameObject("BattleCamera");
+        var battle = LevelParent.I;
         kit.Stroke(Row(12));
         kit.canvas.InGameView();
-        LevelParent.I = battle;
+        Assert.True(battle.mainCamera.activeSelf);
 
         EventManager.Emit(EventConf.DrawStart);
         Assert.Equal(new Vector3(0, 20, 0), kit.canvas.transform.localPosition);
