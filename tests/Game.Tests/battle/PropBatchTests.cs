@@ -3,11 +3,45 @@ using Xunit;
 
 namespace DoodleArena.Game.Tests.Battle;
 
-/// Props gathered into one mesh: each piece placed, sized, turned and coloured, and the same pieces
-/// worked out only once however often the arena is built.
+/// Props gathered into one mesh: each piece placed, sized, turned and coloured, solid batches drawn
+/// nearest first, and the same pieces worked out only once however often the arena is built.
 public class PropBatchTests
 {
     static readonly Color Red = Color.Hex(0xff0000), Blue = Color.Hex(0x0000ff);
+
+    readonly EngineHost host = GameWorld.NewHost();
+
+    static (PropBatch batch, int farVertices) FarThenNear()
+    {
+        var b = new PropBatch();
+        b.Box(0xff0000, new Vector3(0, 0, 30), Vector3.one);
+        int far = b.VertexCount;
+        b.Box(0x00ff00, PropBatch.Eye + new Vector3(0, 0, 5), Vector3.one);
+        return (b, far);
+    }
+
+    static int[][] Triangles(Mesh m) =>
+        Enumerable.Range(0, m.triangles.Length / 3).Select(k => m.triangles.Skip(3 * k).Take(3).ToArray()).ToArray();
+
+    [Fact]
+    public void A_solid_batch_draws_what_is_near_the_camera_first_and_keeps_every_triangle()
+    {
+        var (b, far) = FarThenNear();
+        var as_added = Triangles(b.ToMesh("plain"));
+        var mesh = b.Build(new GameObject("root").transform, "Props", new Material())!.GetComponent<MeshRenderer>()!.mesh!;
+        var tris = Triangles(mesh);
+        Assert.All(tris.Take(12), t => Assert.All(t, i => Assert.True(i >= far, "a far box's triangle came before the near box's")));
+        Assert.All(tris.Skip(12), t => Assert.All(t, i => Assert.True(i < far)));
+        Assert.Equal(as_added.Select(t => string.Join(",", t)).Order(), tris.Select(t => string.Join(",", t)).Order());
+    }
+
+    [Fact]
+    public void A_see_through_batch_keeps_the_order_it_was_built_in()
+    {
+        var (b, _) = FarThenNear();
+        var mesh = b.Build(new GameObject("root").transform, "Beams", new Material { transparent = true })!.GetComponent<MeshRenderer>()!.mesh!;
+        Assert.Equal(b.ToMesh("plain").triangles, mesh.triangles);
+    }
 
     [Fact]
     public void Each_piece_lands_sized_and_turned_at_its_centre_with_its_colour_and_outward_normals()

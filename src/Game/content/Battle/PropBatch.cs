@@ -24,7 +24,7 @@ public sealed class PropBatch
     }
 
     public PropBatch Box(uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) => Add(Mesh.Cube, rgb, centre, size, euler);
-    public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(Mesh.Sphere, rgb, centre, size);
+    public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
     public PropBatch Pillar(uint rgb, Vector3 foot, float diameter, float height, Vector3 euler = default)
     {
         var rot = Quaternion.Euler(euler.x, euler.y, euler.z);
@@ -43,11 +43,14 @@ public sealed class PropBatch
         return Add(SceneryKit.Cone, Color.Hex(rgb), to, new Vector3(radius * 2, len, radius * 2), rot);
     }
 
+    /// Where the fight camera looks from, near enough for ordering what it sees.
+    public static readonly Vector3 Eye = new(0, 3, -20);
+
     /// A new mesh of everything added. Its arrays are shared with every batch of the same pieces and
     /// must be treated as read-only, as all scenery is.
-    public Mesh ToMesh(string name)
+    public Mesh ToMesh(string name, bool nearFirst = false)
     {
-        var b = Baked.Of(pieces);
+        var b = Baked.Of(pieces, nearFirst);
         return new Mesh(name) { vertices = b.v, normals = b.n, uv = b.uv, colors = b.c, triangles = b.t };
     }
 
@@ -58,7 +61,7 @@ public sealed class PropBatch
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var mr = go.AddComponent<MeshRenderer>();
-        mr.mesh = ToMesh(name);
+        mr.mesh = ToMesh(name, nearFirst: !material.transparent);
         mr.material = material;
         return go.transform;
     }
@@ -75,34 +78,38 @@ public sealed class PropBatch
         sealed class Key : IEquatable<Key>
         {
             readonly Piece[] pieces;
+            readonly bool nearFirst;
             readonly int hash;
 
-            public Key(Piece[] pieces)
+            public Key(Piece[] pieces, bool nearFirst)
             {
                 this.pieces = pieces;
+                this.nearFirst = nearFirst;
                 var h = new HashCode();
+                h.Add(nearFirst);
                 foreach (var p in pieces) h.Add(p);
                 hash = h.ToHashCode();
             }
 
-            public bool Equals(Key? o) => o != null && hash == o.hash && pieces.AsSpan().SequenceEqual(o.pieces);
+            public bool Equals(Key? o) =>
+                o != null && hash == o.hash && nearFirst == o.nearFirst && pieces.AsSpan().SequenceEqual(o.pieces);
             public override bool Equals(object? obj) => Equals(obj as Key);
             public override int GetHashCode() => hash;
         }
 
         static readonly Dictionary<Key, Baked> done = new();
 
-        public static Baked Of(List<Piece> pieces)
+        public static Baked Of(List<Piece> pieces, bool nearFirst)
         {
-            var key = new Key(pieces.ToArray());
+            var key = new Key(pieces.ToArray(), nearFirst);
             lock (done)
             {
-                if (!done.TryGetValue(key, out var b)) done[key] = b = Bake(pieces);
+                if (!done.TryGetValue(key, out var b)) done[key] = b = Bake(pieces, nearFirst);
                 return b;
             }
         }
 
-        static Baked Bake(List<Piece> pieces)
+        static Baked Bake(List<Piece> pieces, bool nearFirst)
         {
             int vc = 0, tc = 0;
             foreach (var p in pieces)
@@ -131,7 +138,28 @@ public sealed class PropBatch
                 foreach (int i in p.mesh.triangles) b.t[ti++] = at + i;
                 at += mv.Length;
             }
+            if (nearFirst) b.t = NearFirst(b.v, b.t);
             return b;
+        }
+
+        /// The triangles ordered by how far their centres are from the camera, nearest first: the pieces
+        /// of one merged mesh then hide what is behind them before it is shaded, as separate meshes would.
+        static int[] NearFirst(Vector3[] v, int[] t)
+        {
+            int count = t.Length / 3;
+            var keys = new float[count];
+            var order = new int[count];
+            for (int k = 0; k < count; k++)
+            {
+                var centre = (v[t[3 * k]] + v[t[3 * k + 1]] + v[t[3 * k + 2]]) / 3f;
+                keys[k] = (centre - Eye).sqrMagnitude;
+                order[k] = k;
+            }
+            Array.Sort(keys, order);
+            var tris = new int[t.Length];
+            for (int k = 0; k < count; k++)
+                for (int j = 0; j < 3; j++) tris[3 * k + j] = t[3 * order[k] + j];
+            return tris;
         }
 
         static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;

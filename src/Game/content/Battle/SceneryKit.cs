@@ -5,10 +5,13 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone;
+    static Mesh? _cone, _ball;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
+
+    /// Balls in the scenery are small or far away: a third of the engine sphere's triangles looks the same.
+    public static Mesh BallMesh => _ball ??= Mesh.SphereOf(16, 10);
 
     public static Material Mat(uint rgb, bool lit = true, float glow = 0, string? texture = null, float tiling = 1, bool fog = true)
     {
