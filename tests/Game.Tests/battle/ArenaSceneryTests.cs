@@ -12,7 +12,7 @@ public class ArenaSceneryTests : IDisposable
 
     public ArenaSceneryTests()
     {
-        host = GameWorld.Boot(GameWorld.NewHost(3), new GameOptions(3, false, "NoAD", "English", false, false));
+        host = GameWorld.Boot(GameWorld.NewHost(3), GameWorld.Options(3));
         gm = GameWorld.NewGameManager();
         gm.player = BattleWorld.Db("Pig");
         gm.enemy.Add(BattleWorld.Db("Dog"));
@@ -141,7 +141,7 @@ public class ArenaSceneryTests : IDisposable
     [Fact]
     public void Pinned_scenery_wins_over_the_level_numbers_and_their_refresh_events()
     {
-        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false) { Scenery = new[] { "Park", "RingNeon" } });
+        GameBoot.Register(GameWorld.Options(3) with { Scenery = new[] { "Park", "RingNeon" } });
         gm.env = 0;
         gm.arena = 1;
         gm.envGroup = 4;

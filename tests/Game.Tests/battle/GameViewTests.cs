@@ -12,7 +12,7 @@ public class GameViewTests : IDisposable
 
     public GameViewTests()
     {
-        host = GameWorld.Boot(GameWorld.NewHost(5), new GameOptions(5, false, "NoAD", "English", false, false));
+        host = GameWorld.Boot(GameWorld.NewHost(5), GameWorld.Options(5));
         gm = GameWorld.NewGameManager();
         host.input = input;
         host.Step(GameWorld.Dt);

@@ -37,7 +37,7 @@ public class SpawnLayoutTests
 
     static LevelParent PlaceEnemies(string player, params string[] enemies)
     {
-        var host = GameWorld.Boot(GameWorld.NewHost(4), new GameOptions(4, false, "NoAD", "English", false, false));
+        var host = GameWorld.Boot(GameWorld.NewHost(4), GameWorld.Options(4));
         var gm = GameWorld.NewGameManager();
         // a boss level first, so the points have somewhere to come back from
         gm.player = BattleWorld.Db(player);
