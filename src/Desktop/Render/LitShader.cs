@@ -116,6 +116,9 @@ sealed unsafe class LitShader : IDisposable
     System.Numerics.Vector2 tiling = new(float.NaN);
     float cutoffNow = float.NaN, litNow = float.NaN, blendNow = float.NaN;
 
+    /// Which camera's lights and fog the program holds, as the renderer counts cameras.
+    public int sceneStamp = -1;
+
     /// Uniform values sent to the program since the renderer last cleared this.
     public int sends;
 

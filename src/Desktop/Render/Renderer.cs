@@ -50,6 +50,7 @@ sealed unsafe partial class Renderer : IDisposable
     readonly GpuResources gpu = new();
     // Indexed by Variant: cut-out, picture and fog each on or off.
     readonly LitShader[] surfaces = new LitShader[8];
+    int lightCount, sceneStamp;
     readonly BatchShader batch;
     readonly FontLibrary fonts;
     readonly Ribbon ribbon = new();
@@ -359,16 +360,20 @@ sealed unsafe partial class Renderer : IDisposable
             lightColors[n * 3 + 2] = l.color.b * l.intensity;
             n++;
         }
+        lightCount = n;
+        // Each program gets this camera's lights when it is first used under it.
+        sceneStamp++;
+    }
+
+    void UseSurface(LitShader s)
+    {
+        Use(s);
+        if (s.sceneStamp == sceneStamp) return;
+        s.sceneStamp = sceneStamp;
         var a = RenderSettings.ambientLight;
         var f = RenderSettings.fogColor;
-        foreach (var s in surfaces)
-        {
-            // Variants with fog are never picked while the scene has none.
-            if (s.fogged && !RenderSettings.fog) continue;
-            Use(s);
-            s.SetScene(lightDirs, lightColors, n, a.r, a.g, a.b, f.r, f.g, f.b,
-                RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
-        }
+        s.SetScene(lightDirs, lightColors, lightCount, a.r, a.g, a.b, f.r, f.g, f.b,
+            RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
     }
 
     // --- meshes, sprites, lines, particles ------------------------------------------
@@ -386,7 +391,7 @@ sealed unsafe partial class Renderer : IDisposable
         var model = mr.transform.localToWorldMatrix.m * view;
         float cut = m?.alphaCutoff ?? 0;
         var shader = surfaces[Variant(cut > 0, m?.mainTexture != null, (m?.fog ?? true) && RenderSettings.fog)];
-        Use(shader);
+        UseSurface(shader);
         shader.SetSurface(c.r, c.g, c.b, c.a, e.r * e.a, e.g * e.a, e.b * e.a, cut, m?.lit ?? true,
             blend, tiling.x, tiling.y);
         if (gpu.bindingChanges != bindingsSeen)

@@ -28,7 +28,7 @@ public sealed class PropBatch
     public PropBatch Pillar(uint rgb, Vector3 foot, float diameter, float height, Vector3 euler = default)
     {
         var rot = Quaternion.Euler(euler.x, euler.y, euler.z);
-        return Add(Mesh.Cylinder, rgb, foot + rot * new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
+        return Add(SceneryKit.PostMesh, rgb, foot + rot * new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
     }
     public PropBatch Peak(uint rgb, Vector3 foot, float diameter, float height) => Add(SceneryKit.Cone, rgb, foot, new Vector3(diameter, height, diameter));
 

@@ -113,7 +113,9 @@ public static class DrawCanvasBuilder
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Backdrop;
         cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 50;
+        // Nothing behind the squared paper can show, so the view ends just past it: the scenery
+        // beyond is culled before it costs the renderer anything.
+        cam.farClipPlane = CameraDistance + BackdropZ + 1;
         cam.depth = 1;
         var fit = go.AddComponent<CanvasCameraFit>();
         fit.referencePixelsPerUnit = ReferencePixelsPerIconPixel / UnitsPerIconPixel;
