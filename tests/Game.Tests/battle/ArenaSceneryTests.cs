@@ -114,6 +114,21 @@ public class ArenaSceneryTests : IDisposable
     }
 
     [Fact]
+    public void The_fight_camera_draws_every_piece_of_scenery_and_the_drawing_camera_none()
+    {
+        LoadMain();
+        var scenery = EnvParent.I.transform.parent!;
+        var pieces = scenery.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.True(pieces.Length > 20);
+        var fight = LevelParent.I.mainCamera.GetComponentInChildren<Camera>(true)!;
+        var drawing = DrawCanvas.I!.GetComponentInChildren<Camera>(true)!;
+        Assert.All(pieces, p => Assert.NotEqual(0, fight.cullingMask & (1 << p.gameObject.layer)));
+        Assert.All(pieces, p => Assert.Equal(0, drawing.cullingMask & (1 << p.gameObject.layer)));
+        // what the drawing camera must still show
+        Assert.All(DrawCanvas.I!.GetComponentsInChildren<MeshRenderer>(true), p => Assert.NotEqual(0, drawing.cullingMask & (1 << p.gameObject.layer)));
+    }
+
+    [Fact]
     public void Every_ring_is_a_disc_of_radius_7_5_with_its_floor_at_y_0()
     {
         LoadMain();
