@@ -66,8 +66,9 @@ public sealed class PropBatch
         return go.transform;
     }
 
-    /// The vertex arrays of a list of pieces, worked out once per process: the scenery is the same
-    /// every time the arena is built, and its hundred thousand vertices are most of that build's cost.
+    /// The arrays of a list of pieces, worked out once per process: the scenery is the same every
+    /// time the arena is built, and placing and ordering its many thousand vertices was most of the
+    /// cost of building it.
     sealed class Baked
     {
         public required Vector3[] v, n;
