@@ -392,7 +392,7 @@ public static class ArenaScenery
         for (int i = 0; i < 60; i++)
         {
             float a = i * 2.399963f, r = 20 + (i * 37 % 100) * 0.9f;
-            l.glow.Ball(0xffffff, new Vector3(MathF.Cos(a) * r, 10 + MathF.Abs(MathF.Sin(a)) * r * 0.9f, 130), Vector3.one * (0.6f + i % 3 * 0.4f));
+            l.glow.Speck(0xffffff, new Vector3(MathF.Cos(a) * r, 10 + MathF.Abs(MathF.Sin(a)) * r * 0.9f, 130), Vector3.one * (0.6f + i % 3 * 0.4f));
         }
         // Neon strips along the stands.
         for (int k = 0; k < 6; k++) l.lamps.Box(0xffffff, new Vector3(0, -1.3f + (k + 1) * 1.7f + 0.1f, 17.5f + k * 2.4f - 0.05f), new Vector3(40, 0.12f, 0.14f));
