@@ -12,9 +12,7 @@ public class ArenaSceneryTests : IDisposable
 
     public ArenaSceneryTests()
     {
-        host = GameWorld.NewHost(3);
-        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(3), GameWorld.Options(3));
         gm = GameWorld.NewGameManager();
         gm.player = BattleWorld.Db("Pig");
         gm.enemy.Add(BattleWorld.Db("Dog"));
@@ -24,7 +22,7 @@ public class ArenaSceneryTests : IDisposable
 
     void LoadMain()
     {
-        host.LoadFirstScene(GameBoot.MainScene);
+        GameWorld.BuildMain(host);
         host.Step(GameWorld.Dt, 2);
     }
 
@@ -158,7 +156,7 @@ public class ArenaSceneryTests : IDisposable
     [Fact]
     public void Pinned_scenery_wins_over_the_level_numbers_and_their_refresh_events()
     {
-        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false) { Scenery = new[] { "Park", "RingNeon" } });
+        GameBoot.Register(GameWorld.Options(3) with { Scenery = new[] { "Park", "RingNeon" } });
         gm.env = 0;
         gm.arena = 1;
         gm.envGroup = 4;
