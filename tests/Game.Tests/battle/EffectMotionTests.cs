@@ -123,12 +123,16 @@ public class EffectMotionTests
         Assert.Equal(0.1f * MathF.Abs(MathF.Sin(1.3f + 2.399963f)), crowd.Lift(1, 0.5f), 4);
 
         Assert.Equal(0.1f * MathF.Abs(MathF.Sin(99.5f * 2.6f)), crowd.Lift(0, 99.5f), 4);   // never cheered: no jump, however late
+        Assert.Equal(0.1f * MathF.Abs(MathF.Sin(100.775f * 2.6f)), crowd.Lift(0, 100.775f), 4); // and no wave
         Crowd.CheerAll(0.5f);                   // jumps of 0.25 + 0.45 × strength, fading over 1.2 s
         Assert.Equal(0.1f * MathF.Abs(MathF.Sin(Time.time * 2.6f + 2.399963f)) + 0.475f * MathF.Abs(MathF.Sin(2.399963f)),
             crowd.Lift(1, Time.time), 4);      // from the very moment of the cheer
         Assert.Equal(0.37423f, crowd.Lift(0, 0.13f), 4);
         Crowd.CheerAll(3);                      // the strength tops out at 1
         Assert.Equal(0.53579f, crowd.Lift(0, 0.13f), 4);
+        // each spectator jumps at its own phase too
+        Assert.Equal(0.1f * MathF.Abs(MathF.Sin(0.13f * 2.6f + 2.399963f)) + 0.7f * MathF.Abs(MathF.Sin(0.9f + 2.399963f)) * (1 - 0.1f / 1.2f),
+            crowd.Lift(1, 0.13f), 4);
         Assert.Equal(0.03112f, crowd.Lift(0, 1.33f), 4);
 
         Crowd.WaveAll(0);                       // reaches the spectator 27 along 1.5 s later, for 0.55 s
@@ -139,6 +143,8 @@ public class EffectMotionTests
         Crowd.StandAll(true);
         Assert.True(crowd.IsStanding);
         Assert.Equal(0.73780f, crowd.Lift(0, 3), 4);
+        Assert.Equal(0.1f * MathF.Abs(MathF.Sin(3 * 2.6f + 2.399963f)) + 0.3f + 0.45f * MathF.Abs(MathF.Sin(18 + 2.399963f)),
+            crowd.Lift(1, 3), 4);
         host.Step(Dt);
         var f0 = crowd.figures[0];
         float lift = crowd.Lift(0, Time.time);
