@@ -115,16 +115,12 @@ static class App
             StartupClock.Phase("audio and game content", audioFrom, o.Bench);
 
             // The game has loaded its terms by now; the atlases need every character they can show.
-            if (LocalizationManager.Languages.Count == 0)
-            {
-                var terms = Path.Combine(Resources.AssetRoot, "Localization", "terms.csv");
-                if (File.Exists(terms)) LocalizationManager.LoadCsv(terms);
-            }
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
-            var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
+            var chars = ShippedAtlases.GameCharacters(Resources.AssetRoot);
             long fontsFrom = Stopwatch.GetTimestamp();
-            fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
+            var atlasCache = new AtlasCache(Path.Combine(o.DataDir, "font-cache"), ShippedAtlases.FolderIn(Resources.AssetRoot));
+            fonts = FontLibrary.Load(plan, chars, atlasCache);
             StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
             long rendererFrom = Stopwatch.GetTimestamp();

@@ -100,24 +100,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
         string? key = cache != null ? AtlasCache.Key(file, cps, size, FieldReach, AtlasPadding) : null;
         var cached = key != null ? cache!.TryLoad(key) : null;
-        GlyphInfo* glyphs;
-        Rectangle* recs;
-        Image atlasImage;
-        if (cached != null && cached.glyphs.Length == cps.Length) atlasImage = Restore(cached, out glyphs, out recs);
-        else
+        if (cached == null || cached.glyphs.Length != cps.Length)
         {
-            fixed (byte* data = file)
-            fixed (int* codepoints = cps)
-                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
-            if (glyphs == null)
+            cached = BuildAtlas(file, cps, size);
+            if (cached == null)
             {
                 Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
                 return;
             }
-            for (int i = 0; i < cps.Length; i++) ToField(ref glyphs[i]);
-            atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, AtlasPadding, 0);
-            if (key != null) cache!.Save(key, Keep(glyphs, recs, cps.Length, atlasImage));
+            if (key != null) cache!.Save(key, cached);
         }
+        var atlasImage = Restore(cached, out var glyphs, out var recs);
         var tex = Raylib.LoadTextureFromImage(atlasImage);
         Raylib.UnloadImage(atlasImage);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -128,27 +121,56 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}");
     }
 
-    /// What the cache keeps of a freshly built atlas (the per-glyph bitmaps are only needed to build it).
-    static unsafe CachedAtlas Keep(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    /// Rasterises the characters of a font file into a distance-field atlas. Needs no window, so atlases
+    /// can also be built ahead of time. Null when the font cannot be read.
+    public static unsafe CachedAtlas? BuildAtlas(byte[] file, int[] cps, int size)
     {
-        var kept = new CachedAtlas.Glyph[count];
-        for (int i = 0; i < count; i++)
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = cps)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var fields = new byte[cps.Length][];
+        var sizes = new (int w, int h)[cps.Length];
+        var kept = new CachedAtlas.Glyph[cps.Length];
+        try
         {
-            var g = glyphs[i];
-            var r = recs[i];
-            kept[i] = new CachedAtlas.Glyph
+            for (int i = 0; i < cps.Length; i++)
             {
-                codepoint = g.Value, offsetX = g.OffsetX, offsetY = g.OffsetY, advanceX = g.AdvanceX,
-                x = r.X, y = r.Y, width = r.Width, height = r.Height,
-            };
+                var g = glyphs[i];
+                var img = g.Image;
+                int w = img.Data == null ? 0 : img.Width, h = img.Data == null ? 0 : img.Height;
+                // Each glyph's field reaches past its coverage on every side.
+                fields[i] = DistanceField.Build(new ReadOnlySpan<byte>(img.Data, w * h), w, h, FieldReach);
+                sizes[i] = (w + 2 * FieldReach, h + 2 * FieldReach);
+                kept[i] = new CachedAtlas.Glyph
+                {
+                    codepoint = g.Value, offsetX = g.OffsetX - FieldReach, offsetY = g.OffsetY - FieldReach, advanceX = g.AdvanceX,
+                };
+            }
         }
-        int length = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
-        return new CachedAtlas
+        finally { Raylib.UnloadFontData(glyphs, cps.Length); }
+
+        var (width, height, places) = AtlasPacker.Pack(sizes, AtlasPadding);
+        // Grey and alpha, the field in alpha: what the text shader samples.
+        var pixels = new byte[width * height * 2];
+        for (int p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+        for (int i = 0; i < cps.Length; i++)
         {
-            glyphs = kept, width = atlas.Width, height = atlas.Height, format = (int)atlas.Format,
-            pixels = new ReadOnlySpan<byte>(atlas.Data, length).ToArray(),
-        };
+            var (x0, y0) = places[i];
+            var (w, h) = sizes[i];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    pixels[((y0 + y) * width + x0 + x) * 2 + 1] = fields[i][y * w + x];
+            kept[i].x = x0; kept[i].y = y0; kept[i].width = w; kept[i].height = h;
+        }
+        return new CachedAtlas { glyphs = kept, width = width, height = height, format = (int)PixelFormat.UncompressedGrayAlpha, pixels = pixels };
     }
+
+    /// The atlas sizes and field settings of each kind of face, for atlases built ahead of time.
+    public static int SizeOf(FontSource source) => source == FontSource.Cjk ? CjkSize : LatinSize;
+
+    public static string KeyOf(byte[] file, int[] cps, FontSource source) => AtlasCache.Key(file, cps, SizeOf(source), FieldReach, AtlasPadding);
 
     /// Native glyph, rectangle and image data from a cached atlas, allocated as raylib's font unloading expects.
     static unsafe Image Restore(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
@@ -165,21 +187,6 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var data = Raylib.MemAlloc((uint)c.pixels.Length);
         c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
         return new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
-    }
-
-    /// Replaces a glyph's coverage bitmap by its distance field, grown by the reach on every side.
-    static unsafe void ToField(ref GlyphInfo g)
-    {
-        var img = g.Image;
-        int w = img.Data == null ? 0 : img.Width, h = img.Data == null ? 0 : img.Height;
-        var field = DistanceField.Build(new ReadOnlySpan<byte>(img.Data, w * h), w, h, FieldReach);
-        int fw = w + 2 * FieldReach, fh = h + 2 * FieldReach;
-        var data = (byte*)Raylib.MemAlloc((uint)field.Length);
-        field.CopyTo(new Span<byte>(data, field.Length));
-        Raylib.UnloadImage(img);
-        g.Image = new Image { Data = data, Width = fw, Height = fh, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        g.OffsetX -= FieldReach;
-        g.OffsetY -= FieldReach;
     }
 
     int AddAtlas(Font font, bool owned)
