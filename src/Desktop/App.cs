@@ -142,7 +142,7 @@ static class App
             long sceneFrom = Stopwatch.GetTimestamp();
             host.LoadFirstScene(GameBoot.FirstScene);
             StartupClock.Phase("first scene", sceneFrom, o.Bench);
-            exit = Loop(o, host, input, renderer, bench, gate);
+            exit = Loop(o, host, input, renderer, bench, gate, game);
         }
         catch (Exception e)
         {
@@ -163,7 +163,7 @@ static class App
     /// Frames a game bench may play while waiting for its scene before it gives up.
     const int BenchFrameCap = 40_000;
 
-    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench, IBenchGate? gate)
+    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench, IBenchGate? gate, bool game)
     {
         int frame = 0;
         bool captured = false;
@@ -202,6 +202,12 @@ static class App
                 StartupClock.Phase("first frame", frameFrom, o.Bench);
                 StartupClock.FirstFrame(o.Bench);
             }
+            // Start-up read fonts and atlases into large buffers that are garbage now; compact them away
+            // once, on the loading screen, where a hitch shows least.
+            if (frame == 2) ReleaseStartupGarbage();
+            // The first frame had what the loading screen shows; the next screens' pictures go up
+            // while the bar fills.
+            if (frame == 1 && game) renderer.UploadAhead(AheadPictures.Paths.Select(p => Resources.Load<Engine.Texture2D>(p)));
             if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0, renderer.LastFrame);
             if (last) break;
         }
@@ -218,6 +224,13 @@ static class App
         return 0;
     }
 
+
+    static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Release();
+    }
 
     /// Sizes the game view to the window for this frame and tells the engine and the input about it.
     static (PixelRect vp, int fbW, int fbH) Layout(WindowInput input)

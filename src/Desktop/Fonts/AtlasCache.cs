@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace DoodleArena.Desktop.Fonts;
 
@@ -25,7 +25,8 @@ public sealed class CachedAtlas
 /// looked up first, so a first start finds them without building anything.
 public sealed class AtlasCache
 {
-    // 2: rows as tall as their glyphs (version 1 atlases let tall glyphs overlap the next row).
+    // 2: rows as tall as their glyphs (version 1 atlases let tall glyphs overlap the next row); the
+    // checksum changed with it.
     const int Version = 2;
     const uint Magic = 0x4C544144; // "DATL"
     readonly string folder;
@@ -41,15 +42,16 @@ public sealed class AtlasCache
     /// The checksum naming an atlas: the font's bytes, the characters in order and the build settings.
     public static string Key(ReadOnlySpan<byte> fontFile, ReadOnlySpan<int> codepoints, int size, int reach, int padding)
     {
-        using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // Not a security check, only a name: a fast hash, and no cryptography library to load at start.
+        var h = new XxHash128();
         Span<byte> head = stackalloc byte[16];
         BitConverter.TryWriteBytes(head, Version);
         BitConverter.TryWriteBytes(head[4..], size);
         BitConverter.TryWriteBytes(head[8..], reach);
         BitConverter.TryWriteBytes(head[12..], padding);
-        h.AppendData(head);
-        h.AppendData(fontFile);
-        h.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
+        h.Append(head);
+        h.Append(fontFile);
+        h.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
         return Convert.ToHexString(h.GetHashAndReset()).ToLowerInvariant();
     }
 

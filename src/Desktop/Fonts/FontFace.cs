@@ -12,6 +12,8 @@ public sealed class FontFace
     readonly int hmtxOffset = -1, horizontalMetrics;
 
     public string Path { get; }
+    /// The whole font file as read: what the rasteriser and the atlas checksum work from.
+    public byte[] Data => data;
     public int UnitsPerEm { get; }
     public int Ascender { get; }
     public int Descender { get; }

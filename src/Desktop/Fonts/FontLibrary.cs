@@ -91,13 +91,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         if (face == null) return;
         int[] cps = plan.CodepointsFor(source, wanted);
         if (cps.Length == 0) return;
-        byte[] file;
-        try { file = File.ReadAllBytes(face.Path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Engine.Debug.LogWarning($"Could not read the font {face.Path}: {e.Message}");
-            return;
-        }
+        // The face read its file already; reading it again would only make garbage.
+        byte[] file = face.Data;
         string? key = cache != null ? AtlasCache.Key(file, cps, size, FieldReach, AtlasPadding) : null;
         var cached = key != null ? cache!.TryLoad(key) : null;
         if (cached == null || cached.glyphs.Length != cps.Length)

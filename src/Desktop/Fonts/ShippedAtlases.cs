@@ -32,7 +32,7 @@ public static class ShippedAtlases
             if (face == null) continue;
             int[] cps = plan.CodepointsFor(source, wanted);
             if (cps.Length == 0) continue;
-            var file = File.ReadAllBytes(face.Path);
+            var file = face.Data;
             var atlas = FontLibrary.BuildAtlas(file, cps, FontLibrary.SizeOf(source))
                 ?? throw new InvalidDataException("cannot read the font " + face.Path);
             string key = FontLibrary.KeyOf(file, cps, source);

@@ -48,6 +48,7 @@ sealed unsafe partial class Renderer : IDisposable
     const int Chunk = 3 * 1024;
 
     readonly GpuResources gpu = new();
+    readonly AheadUploads ahead = new();
     readonly LitShader lit, cutout;
     readonly BatchShader batch;
     readonly FontLibrary fonts;
@@ -94,6 +95,13 @@ sealed unsafe partial class Renderer : IDisposable
         backdropTile = Resources.Load<Texture2D>("UI/backdrop_tile");
     }
 
+    /// Pictures to upload in the coming frames, before they are first drawn.
+    public void UploadAhead(IEnumerable<Texture2D?> pictures)
+    {
+        foreach (var p in pictures)
+            if (p != null) ahead.Add(p);
+    }
+
     /// Draws one frame into the current framebuffer. Call between BeginDrawing and EndDrawing.
     public void Render(PixelRect vp, int framebufferWidth, int framebufferHeight)
     {
@@ -101,6 +109,7 @@ sealed unsafe partial class Renderer : IDisposable
         fbWidth = framebufferWidth;
         fbHeight = framebufferHeight;
         gpu.BeginFrame();
+        if (ahead.Pending > 0) ahead.Step(gpu);
         stats = default;
         lit.sends = cutout.sends = 0;
         Rlgl.DisableBackfaceCulling();
