@@ -120,7 +120,9 @@ static class App
             var chars = ShippedAtlases.GameCharacters(Resources.AssetRoot);
             long fontsFrom = Stopwatch.GetTimestamp();
             var atlasCache = new AtlasCache(Path.Combine(o.DataDir, "font-cache"), ShippedAtlases.FolderIn(Resources.AssetRoot));
-            fonts = FontLibrary.Load(plan, chars, atlasCache);
+            // Chinese glyphs wait for their first use unless the game starts in Chinese.
+            bool chinese = LocalizationManager.CurrentLanguage.StartsWith("Chinese", StringComparison.Ordinal);
+            fonts = FontLibrary.Load(plan, chars, atlasCache, uploadLater: s => s == FontSource.Cjk && !chinese);
             StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
             long rendererFrom = Stopwatch.GetTimestamp();

@@ -96,6 +96,19 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_cannot_be_made_is_reported_not_thrown()
+    {
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "in the way");
+        var cache = new AtlasCache(Path.Combine(blocker, "font-cache"));
+        var key = AtlasCache.Key(Font, Chars, 72, 10, 2);
+        Assert.False(cache.Save(key, Sample()));
+        Assert.Null(cache.TryLoad(key));
+        Assert.True(new AtlasCache(dir).Save(key, Sample()));
+    }
+
+    [Fact]
     public void A_file_holding_another_key_is_not_taken()
     {
         var cache = new AtlasCache(dir);

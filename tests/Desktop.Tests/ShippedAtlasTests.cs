@@ -32,7 +32,7 @@ public sealed class ShippedAtlasTests : IDisposable
         var folder = ShippedAtlases.FolderIn(assets);
         foreach (var (face, source) in new[] { (plan.Regular!, FontSource.Regular), (plan.Bold!, FontSource.Bold), (plan.Cjk!, FontSource.Cjk) })
         {
-            var key = FontLibrary.KeyOf(File.ReadAllBytes(face.Path), plan.CodepointsFor(source, chars), source);
+            var key = FontLibrary.KeyOf(face, plan.CodepointsFor(source, chars), source);
             Assert.True(new AtlasCache(Path.Combine(dir, "none"), folder).TryLoad(key) != null,
                 $"no shipped {source} atlas for this build's texts: run `dotnet run --project tools/AssetForge -- fonts`");
         }
@@ -54,7 +54,7 @@ public sealed class ShippedAtlasTests : IDisposable
         Assert.Equal(written.OrderBy(f => f), Directory.GetFiles(dir, "atlas-*.bin").Select(Path.GetFileName).OrderBy(f => f));
         Assert.True(File.Exists(Path.Combine(dir, "notes.txt")));
         var cps = plan.CodepointsFor(FontSource.Cjk, chars);
-        var cjk = new AtlasCache(Path.Combine(dir, "none"), dir).TryLoad(FontLibrary.KeyOf(File.ReadAllBytes(plan.Cjk!.Path), cps, FontSource.Cjk))!;
+        var cjk = new AtlasCache(Path.Combine(dir, "none"), dir).TryLoad(FontLibrary.KeyOf(plan.Cjk!, cps, FontSource.Cjk))!;
         Assert.Equal(cps, cjk.glyphs.Select(g => g.codepoint));
         // The glyph's field is in the atlas: some texel well inside it, some well outside.
         Assert.Contains(cjk.pixels, p => p > 200);

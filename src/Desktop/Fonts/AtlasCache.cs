@@ -40,7 +40,11 @@ public sealed class AtlasCache
     }
 
     /// The checksum naming an atlas: the font's bytes, the characters in order and the build settings.
-    public static string Key(ReadOnlySpan<byte> fontFile, ReadOnlySpan<int> codepoints, int size, int reach, int padding)
+    public static string Key(ReadOnlySpan<byte> fontFile, ReadOnlySpan<int> codepoints, int size, int reach, int padding) =>
+        KeyOfHash(XxHash128.Hash(fontFile), codepoints, size, reach, padding);
+
+    /// The same checksum from the font file's own checksum (FontFace.FileHash).
+    public static string KeyOfHash(ReadOnlySpan<byte> fileHash, ReadOnlySpan<int> codepoints, int size, int reach, int padding)
     {
         // Not a security check, only a name: a fast hash, and no cryptography library to load at start.
         var h = new XxHash128();
@@ -50,7 +54,7 @@ public sealed class AtlasCache
         BitConverter.TryWriteBytes(head[8..], reach);
         BitConverter.TryWriteBytes(head[12..], padding);
         h.Append(head);
-        h.Append(fontFile);
+        h.Append(fileHash);
         h.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
         return Convert.ToHexString(h.GetHashAndReset()).ToLowerInvariant();
     }
@@ -97,9 +101,10 @@ public sealed class AtlasCache
     }
 
     /// Writes the atlas beside a temporary name first, so a reader never sees half a file.
-    public void Save(string key, CachedAtlas atlas) => Write(folder, key, atlas);
+    public bool Save(string key, CachedAtlas atlas) => Write(folder, key, atlas);
 
-    public static void Write(string folder, string key, CachedAtlas atlas)
+    /// False when the folder cannot take it (logged); the atlas is then only in memory.
+    public static bool Write(string folder, string key, CachedAtlas atlas)
     {
         string path = Path.Combine(folder, FileName(key)), temp = path + "." + Environment.ProcessId + ".tmp";
         try
@@ -125,11 +130,13 @@ public sealed class AtlasCache
                 w.Write(atlas.pixels);
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Debug.LogWarning($"Could not keep the font atlas in {folder}: {e.Message}");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
         }
     }
 }

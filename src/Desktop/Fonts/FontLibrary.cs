@@ -33,12 +33,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     const int AtlasPadding = 2;
 
     readonly List<RTexture> atlases = new();
+    /// Per atlas: what it takes to upload it on first use, or null once it is on the GPU.
+    readonly List<LaterAtlas?> later = new();
+    /// Per atlas: its entry in `fonts`, or -1 for the built-in font.
+    readonly List<int> fontOf = new();
     readonly List<Font> fonts = new();
     readonly List<RTexture> ownedTextures = new();
     readonly Dictionary<int, GlyphQuad> regular = new(), bold = new();
     float referenceAscent = 0.8f;
 
-    public IReadOnlyList<RTexture> Atlases => atlases;
+    /// An atlas not uploaded at start: its cache key, or its pixels when no cache holds them.
+    sealed record LaterAtlas(string? key, CachedAtlas? pixels, FontFace face, int[] cps, int size);
     /// Some text comes from the built-in bitmap font, which cannot grow outlines in one pass.
     public bool UsesBitmaps => Plan.UsesDefaultFont;
     public FontPlan Plan { get; }
@@ -57,8 +62,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// Loads the fonts of a plan with the given characters. Needs the window (a GL context). Atlases
-    /// built before are read back from the cache, when one is given.
-    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters, AtlasCache? cache = null)
+    /// built before are read back from the cache, when one is given. The atlases of the sources
+    /// `uploadLater` names go to the GPU only when a glyph of theirs is first drawn (an English game
+    /// may never show a Chinese one).
+    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters, AtlasCache? cache = null, Func<FontSource, bool>? uploadLater = null)
     {
         var lib = new FontLibrary(plan, cache);
         var wanted = new SortedSet<int>(characters);
@@ -80,40 +87,83 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             int atlas = lib.AddAtlas(def, owned: false);
             lib.AddGlyphs(def, atlas, 0.8f, plan, FontSource.Default, 0);
         }
-        lib.LoadFace(plan.Regular, LatinSize, plan, FontSource.Regular, wanted);
-        lib.LoadFace(plan.Bold, LatinSize, plan, FontSource.Bold, wanted);
-        lib.LoadFace(plan.Cjk, CjkSize, plan, FontSource.Cjk, wanted);
+        uploadLater ??= _ => false;
+        lib.LoadFace(plan.Regular, LatinSize, plan, FontSource.Regular, wanted, uploadLater(FontSource.Regular));
+        lib.LoadFace(plan.Bold, LatinSize, plan, FontSource.Bold, wanted, uploadLater(FontSource.Bold));
+        lib.LoadFace(plan.Cjk, CjkSize, plan, FontSource.Cjk, wanted, uploadLater(FontSource.Cjk));
         return lib;
     }
 
-    unsafe void LoadFace(FontFace? face, int size, FontPlan plan, FontSource source, IEnumerable<int> wanted)
+    unsafe void LoadFace(FontFace? face, int size, FontPlan plan, FontSource source, IEnumerable<int> wanted, bool uploadLater)
     {
         if (face == null) return;
         int[] cps = plan.CodepointsFor(source, wanted);
         if (cps.Length == 0) return;
-        // The face read its file already; reading it again would only make garbage.
-        byte[] file = face.Data;
-        string? key = cache != null ? AtlasCache.Key(file, cps, size, FieldReach, AtlasPadding) : null;
+        string? key = cache != null ? KeyOf(face, cps, source) : null;
         var cached = key != null ? cache!.TryLoad(key) : null;
+        bool kept = true;
         if (cached == null || cached.glyphs.Length != cps.Length)
         {
-            cached = BuildAtlas(file, cps, size);
-            if (cached == null)
-            {
-                Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
-                return;
-            }
-            if (key != null) cache!.Save(key, cached);
+            cached = Build(face, cps, size);
+            if (cached == null) return;
+            kept = key != null && cache!.Save(key, cached);
         }
-        var atlasImage = Restore(cached, out var glyphs, out var recs);
-        var tex = Raylib.LoadTextureFromImage(atlasImage);
-        Raylib.UnloadImage(atlasImage);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        RestoreGlyphs(cached, out var glyphs, out var recs);
+        var tex = uploadLater ? new RTexture { Width = cached.width, Height = cached.height } : UploadAtlas(cached);
         var font = new Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = AtlasPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
         int atlas = AddAtlas(font, owned: true);
+        // Kept in a file: read again when needed rather than held in memory until then.
+        if (uploadLater) later[atlas] = new LaterAtlas(kept ? key : null, kept ? null : cached, face, cps, size);
         AddGlyphs(font, atlas, face.AscentFraction, plan, source, 1f / (2 * FieldReach));
-        Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}");
+        Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}{(uploadLater ? ", uploaded on first use" : "")}");
+    }
+
+    static CachedAtlas? Build(FontFace face, int[] cps, int size)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(face.Path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Debug.LogWarning($"Could not read the font {face.Path}: {e.Message}");
+            return null;
+        }
+        var built = BuildAtlas(file, cps, size);
+        if (built == null) Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
+        return built;
+    }
+
+    static unsafe RTexture UploadAtlas(CachedAtlas c)
+    {
+        var data = Raylib.MemAlloc((uint)c.pixels.Length);
+        c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
+        var image = new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// The GL texture of an atlas, uploading it now if it was left for its first use.
+    public uint AtlasId(int atlas)
+    {
+        if (later[atlas] is not { } l) return atlases[atlas].Id;
+        later[atlas] = null;
+        var c = l.pixels ?? (l.key != null ? cache?.TryLoad(l.key) : null);
+        if (c == null || c.width != atlases[atlas].Width || c.height != atlases[atlas].Height) c = Build(l.face, l.cps, l.size);
+        RTexture tex;
+        if (c != null && c.width == atlases[atlas].Width && c.height == atlases[atlas].Height) tex = UploadAtlas(c);
+        else
+        {
+            // The glyphs were placed for another picture: draw nothing rather than the wrong shapes.
+            Engine.Debug.LogWarning($"The glyph atlas of {Path.GetFileName(l.face.Path)} could not be read again; its characters will not show.");
+            tex = UploadAtlas(new CachedAtlas { glyphs = Array.Empty<CachedAtlas.Glyph>(), width = 1, height = 1, format = (int)PixelFormat.UncompressedGrayAlpha, pixels = new byte[] { 255, 0 } });
+        }
+        atlases[atlas] = tex;
+        var font = fonts[fontOf[atlas]];
+        font.Texture = tex;
+        fonts[fontOf[atlas]] = font;
+        return tex.Id;
     }
 
     /// Rasterises the characters of a font file into a distance-field atlas. Needs no window, so atlases
@@ -165,10 +215,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     /// The atlas sizes and field settings of each kind of face, for atlases built ahead of time.
     public static int SizeOf(FontSource source) => source == FontSource.Cjk ? CjkSize : LatinSize;
 
-    public static string KeyOf(byte[] file, int[] cps, FontSource source) => AtlasCache.Key(file, cps, SizeOf(source), FieldReach, AtlasPadding);
+    public static string KeyOf(FontFace face, int[] cps, FontSource source) => AtlasCache.KeyOfHash(face.FileHash, cps, SizeOf(source), FieldReach, AtlasPadding);
 
-    /// Native glyph, rectangle and image data from a cached atlas, allocated as raylib's font unloading expects.
-    static unsafe Image Restore(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
+    /// Native glyph and rectangle data from a cached atlas, allocated as raylib's font unloading expects.
+    static unsafe void RestoreGlyphs(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
     {
         int n = c.glyphs.Length;
         glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
@@ -179,15 +229,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             glyphs[i] = new GlyphInfo { Value = g.codepoint, OffsetX = g.offsetX, OffsetY = g.offsetY, AdvanceX = g.advanceX };
             recs[i] = new Rectangle(g.x, g.y, g.width, g.height);
         }
-        var data = Raylib.MemAlloc((uint)c.pixels.Length);
-        c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
-        return new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
     }
 
     int AddAtlas(Font font, bool owned)
     {
+        fontOf.Add(owned ? fonts.Count : -1);
         if (owned) fonts.Add(font);
         atlases.Add(font.Texture);
+        later.Add(null);
         return atlases.Count - 1;
     }
 
@@ -244,5 +293,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         fonts.Clear();
         ownedTextures.Clear();
         atlases.Clear();
+        later.Clear();
+        fontOf.Clear();
     }
 }

@@ -32,10 +32,10 @@ public static class ShippedAtlases
             if (face == null) continue;
             int[] cps = plan.CodepointsFor(source, wanted);
             if (cps.Length == 0) continue;
-            var file = face.Data;
+            var file = File.ReadAllBytes(face.Path);
             var atlas = FontLibrary.BuildAtlas(file, cps, FontLibrary.SizeOf(source))
                 ?? throw new InvalidDataException("cannot read the font " + face.Path);
-            string key = FontLibrary.KeyOf(file, cps, source);
+            string key = FontLibrary.KeyOf(face, cps, source);
             AtlasCache.Write(folder, key, atlas);
             written.Add(AtlasCache.FileName(key));
         }
