@@ -41,7 +41,7 @@ sealed class GpuMesh
 sealed unsafe class GpuResources : IDisposable
 {
     /// Bytes of textures and meshes kept before idle ones are dropped.
-    public long budget = 32L << 20;
+    public long budget = 24L << 20;
     /// Frames a resource must have gone undrawn before it may be dropped: what is on screen stays.
     public int idleFrames = 600;
 
@@ -98,7 +98,9 @@ sealed unsafe class GpuResources : IDisposable
             else Drop(oldestMesh);
             dropped = true;
         }
-        if (dropped) Platform.NativeHeap.Release();
+        if (!dropped) return;
+        Platform.NativeHeap.Release();
+        Engine.Debug.LogDebug($"GPU uploads trimmed to {uploadedBytes / 1048576.0:0.0} MB: {textures.Count} textures, {meshes.Count} meshes");
     }
 
     void Drop(GpuTexture g)
