@@ -21,7 +21,7 @@ sealed class AheadUploads
         while (waiting.Count > 0)
         {
             var t = waiting.Dequeue();
-            // Drawn already (or dropped again since): nothing to do ahead.
+            // Drawn since it was queued: nothing left to do ahead.
             if (t.native != null) continue;
             gpu.Texture(t);
             if (Stopwatch.GetElapsedTime(from).TotalMilliseconds >= budgetMs) return;
