@@ -40,8 +40,6 @@ static class App
 
     static int RunWindow(DesktopOptions o)
     {
-        // Before the driver's threads start allocating.
-        NativeHeap.PreferOwnPagesForLargeBlocks();
         // The game benches replay one seeded game, so runs compare frame for frame.
         if (o.Bench && o.BenchScene != BenchScene.Showcase) o = o with { Seed = o.Seed ?? 7 };
         var host = new EngineHost(o.Seed);

@@ -12,21 +12,6 @@ static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int MallOpt(int param, int value);
-
-    const int MmapThreshold = -3; // M_MMAP_THRESHOLD
-
-    /// Blocks of a quarter megabyte and more (pictures, textures, mesh buffers) get pages of their own,
-    /// which go back to the system the moment they are freed. glibc would otherwise raise that
-    /// threshold after the first such free and carve later textures out of the shared heap.
-    public static void PreferOwnPagesForLargeBlocks()
-    {
-        if (unavailable) return;
-        try { MallOpt(MmapThreshold, 256 * 1024); }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { unavailable = true; }
-    }
-
     public static void Release()
     {
         if (unavailable) return;
