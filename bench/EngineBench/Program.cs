@@ -41,6 +41,47 @@ quiet.input = held;
 var (inputMs, inputBytes) = Measure(() => quiet.Step(Dt));
 Console.WriteLine($"input path, 2 keys + pad held, empty world: mean {inputMs * 1000:0.00} us/frame, {inputBytes:0.0} bytes/frame allocated");
 
+// A new world with the Main scene, as every battle and draw test builds one: the first build in the
+// process compiles the builders and works out the scenery's batched meshes, later ones reuse the
+// meshes. Baseline in the same run: the bare director, camera rig and spawn points those tests used
+// to lay out by hand.
+const int Worlds = 40;
+double firstMs = BuildWorld(real: true);
+double realMs = Enumerable.Range(0, Worlds).Select(_ => BuildWorld(real: true)).Average();
+double rigMs = Enumerable.Range(0, Worlds).Select(_ => BuildWorld(real: false)).Average();
+Console.WriteLine($"new world + Main scene: first {firstMs:0.0} ms, then mean {realMs:0.00} ms over {Worlds}");
+Console.WriteLine($"baseline new world + hand-laid director and camera rig: mean {rigMs:0.00} ms");
+Console.WriteLine($"ratio first/later: {firstMs / realMs:0.0}x, later/baseline: {realMs / rigMs:0.0}x");
+
+static double BuildWorld(bool real)
+{
+    var sw = Stopwatch.StartNew();
+    var host = new EngineHost(1);
+    DoodleArena.Game.Content.GameBoot.Register(new(1, false, "NoAD", "English", true, false));
+    DoodleArena.Game.Content.FrameworkRoot.Build();
+    new GameObject("GameManager").AddComponent<GameManager>().InitLevel();
+    if (real) host.LoadFirstScene(DoodleArena.Game.Content.GameBoot.MainScene);
+    else HandLaidRig();
+    host.Step(Dt);
+    return sw.Elapsed.TotalMilliseconds;
+}
+
+static void HandLaidRig()
+{
+    var battle = new GameObject("Battle");
+    var director = battle.AddComponent<LevelParent>();
+    var rig = new GameObject("MainCamera");
+    rig.transform.SetParent(battle.transform, false);
+    var cam = new GameObject("Camera");
+    cam.transform.SetParent(rig.transform, false);
+    cam.AddComponent<Camera>();
+    rig.SetActive(false);
+    director.mainCamera = rig;
+    director.childCamera = cam.transform;
+    director.playerSite = new GameObject("PlayerSite").transform;
+    for (int i = 0; i < 2; i++) director.enemySite.Add(new GameObject("EnemySite" + i).transform);
+}
+
 static (double ms, double bytes) Measure(Action frame)
 {
     for (int i = 0; i < Warmup; i++) frame();

@@ -1,4 +1,5 @@
 using DoodleArena.Game;
+using DoodleArena.Game.Content;
 
 [assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
 
@@ -13,6 +14,23 @@ public static class GameWorld
     {
         return new EngineHost(seed);
     }
+
+    /// Sound on, free play off, no SDK, English: the plain game, whatever the defaults.
+    public static GameOptions Options(int seed) => new(seed, false, "NoAD", "English", false, false);
+
+    /// The game's content registered (with the new world's default options unless given) and the
+    /// framework root built, as the boot scene has them. Every kit starts here on a new host: a new
+    /// host is a clean world, so nothing an earlier test did is left in it.
+    public static EngineHost Boot(EngineHost host, GameOptions? options = null)
+    {
+        GameBoot.Register(options ?? GameBoot.Options);
+        FrameworkRoot.Build();
+        return host;
+    }
+
+    /// The scene "Main" built by the game's own builder, as the loading screen has it built: the
+    /// battle director with its camera rig and spawn points, the scenery and the drawing canvas.
+    public static void BuildMain(EngineHost host) => host.LoadFirstScene(GameBoot.MainScene);
 
     public static GameManager NewGameManager()
     {

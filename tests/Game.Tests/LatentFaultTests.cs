@@ -25,9 +25,7 @@ public class LatentFaultTests
 
     static void CloseAllSurvivesAReopeningCallback()
     {
-        var host = GameWorld.NewHost();
-        GameBoot.Register(new GameOptions(1, false, "NoAD", "English", true, false));
-        FrameworkRoot.Build();
+        var host = GameWorld.Boot(GameWorld.NewHost(), new GameOptions(1, false, "NoAD", "English", true, false));
         GameWorld.NewGameManager();
         host.Step(GameWorld.Dt);
         var dm = DialogManager.I;

@@ -3,15 +3,14 @@ using Raylib_cs;
 
 namespace DoodleArena.Desktop.Render;
 
-/// The one surface shader (with a cut-out variant): directional lights and ambient, linear fog, alpha
-/// cut-out, texture tiling and emission. Works in camera space (the renderer folds the view into the model matrix), so the eye is the
+/// The surface shader, in variants with and without alpha cut-out, picture and fog: directional lights
+/// and ambient, linear fog, texture tiling and emission. Works in camera space (the renderer folds the view into the model matrix), so the eye is the
 /// origin. Textures are premultiplied; transparent surfaces output premultiplied colour.
 sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
     const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -25,15 +24,27 @@ sealed unsafe class LitShader : IDisposable
         uniform vec3 u_lightColor[4];
         uniform int u_lightCount;
         uniform vec3 u_ambient;
-        out vec3 v_pos;
+        uniform vec2 u_fogRange;
         out vec3 v_light;
-        out vec2 v_uv;
         out vec4 v_color;
+        #ifdef TEXTURED
+        out vec2 v_uv;
+        #endif
+        #ifdef FOG
+        out float v_fog;
+        #endif
         void main()
         {
-            v_pos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 pos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+        #ifdef TEXTURED
             // Engine textures have v up; GL images have row 0 at the top.
             v_uv = vec2(vertexTexCoord.x * u_tiling.x, 1.0 - vertexTexCoord.y * u_tiling.y);
+        #endif
+        #ifdef FOG
+            // Fog by depth along the view (+z here): it is linear over a triangle, so the vertices can work it out
+            // and big floors with few vertices still fade correctly.
+            v_fog = (u_fogRange.y - pos.z) / max(u_fogRange.y - u_fogRange.x, 0.0001);
+        #endif
             v_color = vertexColor;
             // Directional light only, so lighting per vertex looks the same as per pixel and costs far less.
             v_light = vec3(1.0);
@@ -41,7 +52,7 @@ sealed unsafe class LitShader : IDisposable
             {
                 vec3 n = normalize(mat3(matNormal) * vertexNormal);
                 // Two-sided: cut-outs flipped by a negative scale still face the light correctly.
-                if (dot(n, v_pos) > 0.0) n = -n;
+                if (dot(n, pos) > 0.0) n = -n;
                 v_light = u_ambient;
                 for (int i = 0; i < u_lightCount; i++) v_light += u_lightColor[i] * max(dot(n, -u_lightDir[i]), 0.0);
             }
@@ -49,25 +60,35 @@ sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Fog stays per pixel: big floors have few vertices. CUTOUT is defined for the cut-out variant only,
-    // because a shader that may discard loses the early depth test on every surface it draws.
+    // Each variant leaves out the per-pixel work its surfaces do not need, since the software
+    // rasteriser pays for every instruction on every pixel: CUTOUT only for cut-outs (a shader that
+    // may discard loses the early depth test), TEXTURED only for surfaces with a picture, FOG only
+    // where the scene and the material both have fog.
     const string Fragment = """
-        in vec3 v_pos;
         in vec3 v_light;
-        in vec2 v_uv;
         in vec4 v_color;
+        #ifdef TEXTURED
+        in vec2 v_uv;
+        #endif
+        #ifdef FOG
+        in float v_fog;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec3 u_emission;
         uniform float u_cutoff;
-        uniform float u_fog;
         uniform float u_blend;
         uniform vec3 u_fogColor;
-        uniform vec2 u_fogRange;
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 t = texture(texture0, v_uv);
+            vec3 picture = t.a > 0.0 ? t.rgb / t.a : vec3(0.0);
+        #else
+            vec4 t = vec4(1.0);
+            vec3 picture = vec3(1.0);
+        #endif
             float a = t.a * u_color.a * v_color.a;
             float coverage = 1.0;
         #ifdef CUTOUT
@@ -75,14 +96,10 @@ sealed unsafe class LitShader : IDisposable
             coverage = clamp((a - u_cutoff) / max(fwidth(a), 1e-4) + 0.5, 0.0, 1.0);
             if (coverage <= 0.0) discard;
         #endif
-            vec3 base = (t.a > 0.0 ? t.rgb / t.a : vec3(0.0)) * u_color.rgb * v_color.rgb;
-            vec3 c = base * v_light + u_emission;
-            if (u_fog > 0.5)
-            {
-                float d = length(v_pos);
-                float f = clamp((u_fogRange.y - d) / max(u_fogRange.y - u_fogRange.x, 0.0001), 0.0, 1.0);
-                c = mix(u_fogColor, c, f);
-            }
+            vec3 c = picture * u_color.rgb * v_color.rgb * v_light + u_emission;
+        #ifdef FOG
+            c = mix(u_fogColor, c, clamp(v_fog, 0.0, 1.0));
+        #endif
             if (u_blend < 0.5) a = 1.0;
             a *= coverage;
             finalColor = vec4(c * a, a);
@@ -91,23 +108,31 @@ sealed unsafe class LitShader : IDisposable
 
     public readonly Shader shader;
     readonly int locMvp, locModel, locNormal, locTexture;
-    readonly int locColor, locEmission, locCutoff, locLit, locFog, locBlend, locTiling;
+    readonly int locColor, locEmission, locCutoff, locLit, locBlend, locTiling;
     readonly int locLightDir, locLightColor, locLightCount, locAmbient, locFogColor, locFogRange;
 
     // What the program holds now: a surface only sends what differs from the one before it.
     System.Numerics.Vector4 color = new(float.NaN), emission = new(float.NaN);
     System.Numerics.Vector2 tiling = new(float.NaN);
-    float cutoffNow = float.NaN, litNow = float.NaN, fogNow = float.NaN, blendNow = float.NaN;
-    bool sceneFog;
+    float cutoffNow = float.NaN, litNow = float.NaN, blendNow = float.NaN;
+
+    /// Which camera's lights and fog the program holds, as the renderer counts cameras.
+    public int sceneStamp = -1;
 
     /// Uniform values sent to the program since the renderer last cleared this.
     public int sends;
 
     public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
-    public LitShader(bool cutout)
+    public readonly bool textured, fogged;
+
+    public LitShader(bool cutout, bool textured, bool fog)
     {
-        shader = RL.LoadShaderFromMemory(Vertex, "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + Fragment);
+        this.textured = textured;
+        fogged = fog;
+        var defines = "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (textured ? "#define TEXTURED\n" : "")
+            + (fog ? "#define FOG\n" : "");
+        shader = RL.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
         locMvp = RL.GetShaderLocation(shader, "mvp");
         locModel = RL.GetShaderLocation(shader, "matModel");
         locNormal = RL.GetShaderLocation(shader, "matNormal");
@@ -116,7 +141,6 @@ sealed unsafe class LitShader : IDisposable
         locEmission = RL.GetShaderLocation(shader, "u_emission");
         locCutoff = RL.GetShaderLocation(shader, "u_cutoff");
         locLit = RL.GetShaderLocation(shader, "u_lit");
-        locFog = RL.GetShaderLocation(shader, "u_fog");
         locBlend = RL.GetShaderLocation(shader, "u_blend");
         locTiling = RL.GetShaderLocation(shader, "u_tiling");
         locLightDir = RL.GetShaderLocation(shader, "u_lightDir");
@@ -139,7 +163,7 @@ sealed unsafe class LitShader : IDisposable
 
     /// Lights, ambient and fog for one camera. Call with this program bound.
     public void SetScene(ReadOnlySpan<float> lightDirs, ReadOnlySpan<float> lightColors, int lightCount,
-        float ar, float ag, float ab, bool fog, float fr, float fg, float fb, float fogStart, float fogEnd)
+        float ar, float ag, float ab, float fr, float fg, float fb, float fogStart, float fogEnd)
     {
         fixed (float* d = lightDirs) Rlgl.SetUniform(locLightDir, d, (int)ShaderUniformDataType.Vec3, MaxLights);
         fixed (float* c = lightColors) Rlgl.SetUniform(locLightColor, c, (int)ShaderUniformDataType.Vec3, MaxLights);
@@ -151,12 +175,11 @@ sealed unsafe class LitShader : IDisposable
         Set(locFogColor, v, ShaderUniformDataType.Vec3);
         float* range = stackalloc float[2] { fogStart, fogEnd };
         Set(locFogRange, range, ShaderUniformDataType.Vec2);
-        sceneFog = fog;
     }
 
     /// A material's surface. Call with this program bound; unchanged values are not sent again.
     public void SetSurface(float r, float g, float b, float a, float er, float eg, float eb,
-        float cutoff, bool lit, bool fog, bool blend, float tileU, float tileV)
+        float cutoff, bool lit, bool blend, float tileU, float tileV)
     {
         var c = new System.Numerics.Vector4(r, g, b, a);
         if (c != color) { color = c; Set(locColor, &c, ShaderUniformDataType.Vec4); }
@@ -164,7 +187,6 @@ sealed unsafe class LitShader : IDisposable
         if (e != emission) { emission = e; Set(locEmission, &e, ShaderUniformDataType.Vec3); }
         Float(locCutoff, cutoff, ref cutoffNow);
         Float(locLit, lit ? 1 : 0, ref litNow);
-        Float(locFog, fog && sceneFog ? 1 : 0, ref fogNow);
         Float(locBlend, blend ? 1 : 0, ref blendNow);
         var t = new System.Numerics.Vector2(tileU, tileV);
         if (t != tiling) { tiling = t; Set(locTiling, &t, ShaderUniformDataType.Vec2); }

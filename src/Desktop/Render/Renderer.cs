@@ -49,7 +49,9 @@ sealed unsafe partial class Renderer : IDisposable
 
     readonly GpuResources gpu = new();
     readonly AheadUploads ahead = new();
-    readonly LitShader lit, cutout;
+    // Indexed by Variant: cut-out, picture and fog each on or off.
+    readonly LitShader[] surfaces = new LitShader[8];
+    int lightCount, sceneStamp;
     readonly BatchShader batch;
     readonly FontLibrary fonts;
     readonly Ribbon ribbon = new();
@@ -85,9 +87,8 @@ sealed unsafe partial class Renderer : IDisposable
     public Renderer(FontLibrary fonts)
     {
         this.fonts = fonts;
-        lit = new LitShader(cutout: false);
-        cutout = new LitShader(cutout: true);
-        if (!lit.Valid || !cutout.Valid) Engine.Debug.LogWarning("Surface shader did not compile; drawing without lighting.");
+        for (int i = 0; i < surfaces.Length; i++) surfaces[i] = new LitShader(cutout: (i & 4) != 0, textured: (i & 2) != 0, fog: (i & 1) != 0);
+        if (!Array.TrueForAll(surfaces, s => s.Valid)) Engine.Debug.LogWarning("Surface shader did not compile; drawing without lighting.");
         batch = new BatchShader();
         if (!batch.Valid) Engine.Debug.LogWarning("Interface shader did not compile; text and ink will look rough.");
         white = gpu.Pinned(Texture2D.white);
@@ -111,7 +112,7 @@ sealed unsafe partial class Renderer : IDisposable
         gpu.BeginFrame();
         if (ahead.Pending > 0) ahead.Step(gpu);
         stats = default;
-        lit.sends = cutout.sends = 0;
+        foreach (var s in surfaces) s.sends = 0;
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (batch.Valid) RL.BeginShaderMode(batch.shader);
@@ -140,7 +141,8 @@ sealed unsafe partial class Renderer : IDisposable
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         if (batch.Valid) RL.EndShaderMode();
         RL.EndBlendMode();
-        stats.uniforms = lit.sends + cutout.sends;
+        stats.uniforms = 0;
+        foreach (var s in surfaces) stats.uniforms += s.sends;
     }
 
     // --- the window around the game ------------------------------------------------
@@ -367,13 +369,19 @@ sealed unsafe partial class Renderer : IDisposable
             lightColors[n * 3 + 2] = l.color.b * l.intensity;
             n++;
         }
+        lightCount = n;
+        // Each program gets this camera's lights when it is first used under it.
+        sceneStamp++;
+    }
+
+    void UseSurface(LitShader s)
+    {
+        Use(s);
+        if (s.sceneStamp == sceneStamp) return;
+        s.sceneStamp = sceneStamp;
         var a = RenderSettings.ambientLight;
         var f = RenderSettings.fogColor;
-        Use(lit);
-        lit.SetScene(lightDirs, lightColors, n, a.r, a.g, a.b, RenderSettings.fog, f.r, f.g, f.b,
-            RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
-        Use(cutout);
-        cutout.SetScene(lightDirs, lightColors, n, a.r, a.g, a.b, RenderSettings.fog, f.r, f.g, f.b,
+        s.SetScene(lightDirs, lightColors, lightCount, a.r, a.g, a.b, f.r, f.g, f.b,
             RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
     }
 
@@ -391,9 +399,9 @@ sealed unsafe partial class Renderer : IDisposable
         var e = m?.emission ?? Color.clear;
         var model = mr.transform.localToWorldMatrix.m * view;
         float cut = m?.alphaCutoff ?? 0;
-        var shader = cut > 0 ? cutout : lit;
-        Use(shader);
-        shader.SetSurface(c.r, c.g, c.b, c.a, e.r * e.a, e.g * e.a, e.b * e.a, cut, m?.lit ?? true, m?.fog ?? true,
+        var shader = surfaces[Variant(cut > 0, m?.mainTexture != null, (m?.fog ?? true) && RenderSettings.fog)];
+        UseSurface(shader);
+        shader.SetSurface(c.r, c.g, c.b, c.a, e.r * e.a, e.g * e.a, e.b * e.a, cut, m?.lit ?? true,
             blend, tiling.x, tiling.y);
         if (gpu.bindingChanges != bindingsSeen)
         {
@@ -409,6 +417,9 @@ sealed unsafe partial class Renderer : IDisposable
         shader.Draw(g.mesh, M4.Transpose(model), projection);
         stats.meshes++;
     }
+
+    /// Which surface program draws a material. Cut-outs always sample their picture.
+    static int Variant(bool cutout, bool textured, bool fog) => (cutout ? 4 : 0) | (cutout || textured ? 2 : 0) | (fog ? 1 : 0);
 
     void DrawSprite(SpriteRenderer sr)
     {
@@ -602,8 +613,7 @@ sealed unsafe partial class Renderer : IDisposable
 
     public void Dispose()
     {
-        lit.Dispose();
-        cutout.Dispose();
+        foreach (var s in surfaces) s.Dispose();
         batch.Dispose();
         gpu.Dispose();
     }

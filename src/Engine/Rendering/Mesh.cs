@@ -51,6 +51,10 @@ public sealed class Mesh : Object
     public static Mesh Quad => _quad ??= Primitives.Quad();
     /// Sphere of diameter 1.
     public static Mesh Sphere => _sphere ??= Primitives.Sphere(24, 16);
+    /// A new sphere of diameter 1 with the given detail, for shapes too small on screen to need `Sphere`'s.
+    public static Mesh SphereOf(int segments, int rings) => Primitives.Sphere(segments, rings);
+    /// A new cylinder like `Cylinder` with the given number of sides.
+    public static Mesh CylinderOf(int segments) => Primitives.Cylinder(segments);
     /// Cylinder of diameter 1 and height 2 along y.
     public static Mesh Cylinder => _cylinder ??= Primitives.Cylinder(32);
 }

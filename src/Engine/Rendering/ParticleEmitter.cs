@@ -40,7 +40,8 @@ public sealed class ParticleEmitter : MonoBehaviour
     int count;
     float runTime, emitDebt;
     uint rng;
-    static uint seedCounter = 12345;
+    // Each world numbers its emitters from the same start, so a run's effects do not depend on what ran before it.
+    sealed class Seeds { public uint next = 12345; }
 
     public int particleCount => count;
     public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
@@ -53,7 +54,7 @@ public sealed class ParticleEmitter : MonoBehaviour
     public void Restart()
     {
         if (particles.Length != maxParticles) particles = new Particle[maxParticles];
-        if (rng == 0) rng = seedCounter += 7919;
+        if (rng == 0) rng = PerWorld<Seeds>.Value.next += 7919;
         count = 0;
         runTime = 0;
         emitDebt = 0;

@@ -119,7 +119,9 @@ public partial class DrawCanvas
     public static bool Passes(float score1, float score2, float mark) => !(score1 < mark || score2 < mark);
 
     /// The outcome of the last attack's verdict, for the screens that tell the player about it.
-    public static TraceVerdict? lastVerdict;
+    public static TraceVerdict? lastVerdict { get => PerWorld<LastVerdict>.Value.value; set => PerWorld<LastVerdict>.Value.value = value; }
+
+    sealed class LastVerdict { public TraceVerdict? value; }
 
     /// Scores the strokes and, when either score is below the mark, summons a random other creature.
     void Verdict()

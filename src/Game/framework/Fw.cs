@@ -7,10 +7,20 @@ namespace DoodleArena.Game;
 public class Fw : EventManager
 {
     public static Fw I { get => WorldSlot<Fw>.Value!; set => WorldSlot<Fw>.Value = value; }
-    public static Canvas canvas = null!;
-    public static CanvasScaler canvasScaler = null!;
-    public static Camera uiCamera = null!;
-    public static EventSystem eventSystem = null!;
+    sealed class Parts
+    {
+        public Canvas? canvas;
+        public CanvasScaler? canvasScaler;
+        public Camera? uiCamera;
+        public EventSystem? eventSystem;
+    }
+
+    static Parts P => PerWorld<Parts>.Value;
+
+    public static Canvas canvas { get => P.canvas!; set => P.canvas = value; }
+    public static CanvasScaler canvasScaler { get => P.canvasScaler!; set => P.canvasScaler = value; }
+    public static Camera uiCamera { get => P.uiCamera!; set => P.uiCamera = value; }
+    public static EventSystem eventSystem { get => P.eventSystem!; set => P.eventSystem = value; }
 
     public static ViewManager View => ViewManager.I;
     public static DialogManager Dialog => DialogManager.I;

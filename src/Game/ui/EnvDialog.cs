@@ -5,8 +5,17 @@ namespace DoodleArena.Game;
 /// Everything shown is read again from the scene at every opening.
 public class EnvDialog : BaseDialog
 {
-    public static float atkSpaceRate = 1;
-    public static float moveSpaceRate = 1;
+    // The player's choices last for the run, not for one opening of the dialog: the world keeps them.
+    sealed class Choices
+    {
+        public float atkSpaceRate = 1, moveSpaceRate = 1;
+        public bool isFirst = true;
+    }
+
+    static Choices C => PerWorld<Choices>.Value;
+
+    public static float atkSpaceRate { get => C.atkSpaceRate; set => C.atkSpaceRate = value; }
+    public static float moveSpaceRate { get => C.moveSpaceRate; set => C.moveSpaceRate = value; }
     public Slider atkSpaceSlider = null!;
     public Slider moveSpaceSlider = null!;
     public Toggle button = null!;
@@ -17,7 +26,7 @@ public class EnvDialog : BaseDialog
     public Transform env = null!;
     public Transform leitai = null!;
     bool status;
-    public static bool isFirst = true;
+    public static bool isFirst { get => C.isFirst; set => C.isFirst = value; }
 
     public const string None = "无";
 

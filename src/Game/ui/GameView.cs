@@ -9,12 +9,19 @@ public class GameView : MonoBehaviour
     public Button? btnRight;
     public Button? btnAtk;
     public GameObject? tipsBoss;
-    /// True shows the second control layout; kept across fights.
-    public static bool IsShowButton = true;
+    sealed class Layout { public bool showButton = true; }
+
+    /// True shows the second control layout; kept across fights, for the run.
+    public static bool IsShowButton { get => PerWorld<Layout>.Value.showButton; set => PerWorld<Layout>.Value.showButton = value; }
     public List<GameObject> Btn0List = new();
     public List<GameObject> Btn1List = new();
 
-    protected override void Awake() => I = this;
+    protected override void Awake()
+    {
+        I = this;
+        // The world makes the layout's record on first use: here, not in the fight's steady frames.
+        _ = IsShowButton;
+    }
 
     protected override void OnDestroy()
     {

@@ -15,13 +15,10 @@ public class ArenaFxTests : IDisposable
 
     public ArenaFxTests()
     {
-        var sunGo = new GameObject("Sun");
-        sun = sunGo.AddComponent<Light>();
-        fx = new GameObject("ArenaFx").AddComponent<ArenaFx>();
-        fx.sun = sun;
-        var lensGo = new GameObject("Lens");
-        lensGo.transform.SetParent(w.director.childCamera, false);
-        lens = lensGo.AddComponent<CameraShake>();
+        // The Main scene's own effects, sun and lens; the crowd and ropes are small stand-ins.
+        fx = Object.FindObjectOfType<ArenaFx>()!;
+        sun = fx.sun!;
+        lens = w.director.childCamera.GetComponentInChildren<CameraShake>(true)!;
         crowd = Spectators(new[] { 7f, 0f, -20f });
         ropes = Ropes();
         w.Step();
@@ -200,14 +197,11 @@ public class ArenaFxTests : IDisposable
     static List<string> Record(bool withFx)
     {
         using var world = new BattleWorld(9);
-        if (withFx)
+        if (withFx) Spectators(new[] { 0f, 5f });
+        else
         {
-            var a = new GameObject("ArenaFx").AddComponent<ArenaFx>();
-            a.sun = new GameObject("Sun").AddComponent<Light>();
-            var lensGo = new GameObject("Lens");
-            lensGo.transform.SetParent(world.director.childCamera, false);
-            lensGo.AddComponent<CameraShake>();
-            Spectators(new[] { 0f, 5f });
+            Object.DestroyImmediate(Object.FindObjectOfType<ArenaFx>());
+            Object.DestroyImmediate(world.director.childCamera.GetComponentInChildren<CameraShake>(true));
         }
         world.Level("Pig", "Dog");
         world.director.StartLevel();

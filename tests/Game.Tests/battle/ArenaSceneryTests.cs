@@ -12,9 +12,7 @@ public class ArenaSceneryTests : IDisposable
 
     public ArenaSceneryTests()
     {
-        host = GameWorld.NewHost(3);
-        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(3), GameWorld.Options(3));
         gm = GameWorld.NewGameManager();
         gm.player = BattleWorld.Db("Pig");
         gm.enemy.Add(BattleWorld.Db("Dog"));
@@ -24,7 +22,7 @@ public class ArenaSceneryTests : IDisposable
 
     void LoadMain()
     {
-        host.LoadFirstScene(GameBoot.MainScene);
+        GameWorld.BuildMain(host);
         host.Step(GameWorld.Dt, 2);
     }
 
@@ -116,6 +114,21 @@ public class ArenaSceneryTests : IDisposable
     }
 
     [Fact]
+    public void The_fight_camera_draws_every_piece_of_scenery_and_the_drawing_camera_none()
+    {
+        LoadMain();
+        var scenery = EnvParent.I.transform.parent!;
+        var pieces = scenery.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.True(pieces.Length > 20);
+        var fight = LevelParent.I.mainCamera.GetComponentInChildren<Camera>(true)!;
+        var drawing = DrawCanvas.I!.GetComponentInChildren<Camera>(true)!;
+        Assert.All(pieces, p => Assert.NotEqual(0, fight.cullingMask & (1 << p.gameObject.layer)));
+        Assert.All(pieces, p => Assert.Equal(0, drawing.cullingMask & (1 << p.gameObject.layer)));
+        // what the drawing camera must still show
+        Assert.All(DrawCanvas.I!.GetComponentsInChildren<MeshRenderer>(true), p => Assert.NotEqual(0, drawing.cullingMask & (1 << p.gameObject.layer)));
+    }
+
+    [Fact]
     public void Every_ring_is_a_disc_of_radius_7_5_with_its_floor_at_y_0()
     {
         LoadMain();
@@ -143,7 +156,7 @@ public class ArenaSceneryTests : IDisposable
     [Fact]
     public void Pinned_scenery_wins_over_the_level_numbers_and_their_refresh_events()
     {
-        GameBoot.Register(new GameOptions(3, false, "NoAD", "English", false, false) { Scenery = new[] { "Park", "RingNeon" } });
+        GameBoot.Register(GameWorld.Options(3) with { Scenery = new[] { "Park", "RingNeon" } });
         gm.env = 0;
         gm.arena = 1;
         gm.envGroup = 4;

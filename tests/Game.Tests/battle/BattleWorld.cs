@@ -2,9 +2,9 @@ using DoodleArena.Game.Content;
 
 namespace DoodleArena.Game.Tests.Battle;
 
-/// A headless arena: the framework services, the game state, the creature templates and a battle
-/// director laid out like the Main scene (without scenery or drawing canvas). The result view is a
-/// blank stand-in that only counts its openings.
+/// A headless arena: the framework services, the game state and the real Main scene, with its
+/// director, camera rig, spawn points, scenery and arena effects. The result view is a blank
+/// stand-in that only counts its openings.
 public sealed class BattleWorld : IDisposable
 {
     public const float Dt = GameWorld.Dt;
@@ -18,40 +18,20 @@ public sealed class BattleWorld : IDisposable
     {
         host = GameWorld.NewHost(seed);
         log = new LogCapture();
-        // Options are process-wide: start every world with sound on and free play off.
-        GameBoot.Register(new GameOptions(seed, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        GameWorld.Boot(host, GameWorld.Options(seed));
         gm = GameWorld.NewGameManager();
         Resources.RegisterTemplate(PageConf.EndView, () =>
         {
             endViewsOpened++;
             return new GameObject("EndView", true);
         });
-
-        var battle = new GameObject("Battle");
-        director = battle.AddComponent<LevelParent>();
-        var rig = new GameObject("MainCamera");
-        rig.transform.SetParent(battle.transform, false);
-        rig.transform.localPosition = MainScene.RigStart;
-        var cam = new GameObject("Camera");
-        cam.transform.SetParent(rig.transform, false);
-        cam.transform.localPosition = MainScene.CameraOnRig;
-        cam.AddComponent<Camera>();
-        rig.SetActive(false);
-        director.mainCamera = rig;
-        director.childCamera = cam.transform;
-        director.playerSite = Site(battle.transform, MainScene.PlayerSpawn, 90);
-        for (int i = 0; i < enemySites; i++) director.enemySite.Add(Site(battle.transform, MainScene.EnemySpawns[i], -90));
+        // The loading screen prepares the first level before the scene is built.
+        gm.InitLevel();
+        GameWorld.BuildMain(host);
+        director = LevelParent.I!;
+        // Fewer spawn points than the scene has: the director places one enemy per point.
+        director.enemySite.RemoveRange(enemySites, director.enemySite.Count - enemySites);
         host.Step(Dt);
-    }
-
-    static Transform Site(Transform parent, Vector3 at, float yaw)
-    {
-        var t = new GameObject("Site").transform;
-        t.SetParent(parent, false);
-        t.localPosition = at;
-        t.localEulerAngles = new Vector3(0, yaw, 0);
-        return t;
     }
 
     public static CreatureDb Db(string name) => CreatureConf.list.First(c => c.Name == name);

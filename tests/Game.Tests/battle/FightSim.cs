@@ -22,6 +22,9 @@ public sealed class FightSim : IDisposable
     public FightSim(int seed)
     {
         w = new BattleWorld(seed, enemySites: 1);
+        // Hundreds of fights: the scenery (crowd, ropes, arena effects) would triple their cost, and
+        // the arena effects tests show it changes nothing a fight decides.
+        Object.DestroyImmediate(GameObject.Find("Scenery"));
         human = new System.Random(seed);
     }
 

@@ -48,15 +48,7 @@ public class FramingTests
         Assert.Contains(Corners(player), p => camera.WorldToScreenPoint(p).x < 0);
     }
 
-    static Camera MainSceneCamera(BattleWorld w)
-    {
-        var cam = w.director.childCamera;
-        cam.localEulerAngles = new Vector3(MainScene.CameraPitch, 0, 0);
-        var camera = cam.GetComponent<Camera>()!;
-        camera.fieldOfView = MainScene.CameraFov;
-        camera.minHorizontalFieldOfView = MainScene.CameraMinWidthFov;
-        return camera;
-    }
+    static Camera MainSceneCamera(BattleWorld w) => w.director.childCamera.GetComponentInChildren<Camera>(true)!;
 
     /// Lets the follow settle, as it does over a couple of seconds of a fight.
     static void Converge(BattleWorld w)

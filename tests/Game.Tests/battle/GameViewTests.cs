@@ -12,12 +12,9 @@ public class GameViewTests : IDisposable
 
     public GameViewTests()
     {
-        host = GameWorld.NewHost(5);
-        GameBoot.Register(new GameOptions(5, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(5), GameWorld.Options(5));
         gm = GameWorld.NewGameManager();
         host.input = input;
-        GameView.IsShowButton = true;
         host.Step(GameWorld.Dt);
     }
 

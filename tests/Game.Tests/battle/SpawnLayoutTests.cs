@@ -37,14 +37,12 @@ public class SpawnLayoutTests
 
     static LevelParent PlaceEnemies(string player, params string[] enemies)
     {
-        var host = GameWorld.NewHost(4);
-        GameBoot.Register(new GameOptions(4, false, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        var host = GameWorld.Boot(GameWorld.NewHost(4), GameWorld.Options(4));
         var gm = GameWorld.NewGameManager();
         // a boss level first, so the points have somewhere to come back from
         gm.player = BattleWorld.Db(player);
         gm.enemy.AddRange(new[] { BattleWorld.Db("Elephant"), BattleWorld.Db("Elephant") });
-        host.LoadFirstScene(GameBoot.MainScene);
+        GameWorld.BuildMain(host);
         host.Step(GameWorld.Dt, 2);
         gm.enemy.Clear();
         foreach (var e in enemies) gm.enemy.Add(BattleWorld.Db(e));

@@ -79,9 +79,9 @@ public class CanvasLayoutTests
         kit.Run(TraceBot.OnCanvas(kit.canvas, kit.Outline("Pig")));
         EventManager.Emit(EventConf.LevelStart);
 
-        var rig = new GameObject("BattleCamera").AddComponent<Camera>();
-        rig.transform.position = new Vector3(0, 3, -20);
-        rig.fieldOfView = 60;
+        kit.Step();
+        var rig = LevelParent.I.childCamera.GetComponentInChildren<Camera>()!;
+        Assert.True(rig.isActiveAndEnabled);
         var world = kit.canvas.Lines.SelectMany(l => l.Positions.Select(p => l.transform.TransformPoint(p))).ToList();
         Assert.NotEmpty(world);
         foreach (var p in world)

@@ -155,13 +155,10 @@ public class CaptureTests
     public void Draw_mode_brings_back_the_sheet_and_turns_the_battle_camera_off()
     {
         using var kit = new DrawKit(level: 2);
-        var rig = new GameObject("LevelParent");
-        rig.SetActive(false); // only the camera switch is wanted of it here
-        var battle = rig.AddComponent<LevelParent>();
-        battle.mainCamera = new GameObject("BattleCamera");
+        var battle = LevelParent.I;
         kit.Stroke(Row(12));
         kit.canvas.InGameView();
-        LevelParent.I = battle;
+        Assert.True(battle.mainCamera.activeSelf);
 
         EventManager.Emit(EventConf.DrawStart);
         Assert.Equal(new Vector3(0, 20, 0), kit.canvas.transform.localPosition);
@@ -246,15 +243,29 @@ public class CaptureTests
         Assert.Equal(3, kit.Points);
     }
 
-    [Fact]
-    public void A_canvas_removed_before_its_strokes_are_cleared_is_left_alone()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_canvas_removed_before_its_strokes_are_cleared_is_left_alone(bool removed)
     {
         using var kit = new DrawKit(level: 2);
         kit.Stroke(Row(12));
         EventManager.Emit(EventConf.LevelStart);
-        Object.Destroy(kit.canvas.gameObject);
+        if (removed) Object.Destroy(kit.canvas.gameObject);
         kit.Wait(1.2f);
         Assert.False(kit.log.HasExceptions);
-        Assert.Equal(0, EngineHost.Census().tweens);
+        // The fight that started has timers of its own; the canvas's clean-up is never among them.
+        Assert.Equal(FightTimersAt(1.2f), EngineHost.Census().tweens);
+    }
+
+    /// The timers a fight started from the draw screen still holds after `seconds`, with no canvas.
+    static int FightTimersAt(float seconds)
+    {
+        using var kit = new DrawKit(level: 2);
+        Object.Destroy(kit.canvas.gameObject);
+        kit.Step();
+        LevelParent.I.StartLevel();
+        kit.Wait(seconds);
+        return EngineHost.Census().tweens;
     }
 }

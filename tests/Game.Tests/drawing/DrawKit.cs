@@ -18,7 +18,7 @@ public sealed class FakeSdk
 }
 
 /// A headless draw screen on a phone-sized window: the framework root, the game state at a level,
-/// the drawing canvas as the Main scene builds it, and optionally the draw view. Other screens are
+/// the real Main scene with its drawing canvas, and optionally the draw view. Other screens are
 /// stand-ins that only record that they were opened.
 public sealed class DrawKit : IDisposable
 {
@@ -43,9 +43,8 @@ public sealed class DrawKit : IDisposable
         host = GameWorld.NewHost(seed);
         host.input = input;
         Screen.SetSize(width, height);
-        GameBoot.Register(GameBoot.Options);
+        GameWorld.Boot(host);
         foreach (var path in Doubles) Resources.RegisterTemplate(path, () => Double(path));
-        FrameworkRoot.Build();
         JavaBridge.Register(AdManager.SdkClass, sdk);
 
         gm = new GameObject("GameManager").AddComponent<GameManager>();
@@ -58,7 +57,8 @@ public sealed class DrawKit : IDisposable
             gm.icon = draw;
         }
         gm.gameStep = GameStep.Draw;
-        canvas = DrawCanvasBuilder.Build(new GameObject("Main").transform);
+        GameWorld.BuildMain(host);
+        canvas = DrawCanvas.I!;
         if (view) ViewManager.I.Open(PageConf.DrawView);
         Step();
     }

@@ -10,32 +10,19 @@ public class EnvDialogTests
     readonly GameManager gm;
     readonly LogCapture log = new();
 
-    static T Holder<T>(string name, params string[] children) where T : SceneryHolder, new()
-    {
-        var go = new GameObject(name);
-        foreach (var c in children) new GameObject(c).transform.SetParent(go.transform, false);
-        var h = go.AddComponent<T>();
-        h.list = go.transform.Children.Select(t => t.gameObject).ToList();
-        return h;
-    }
-
     public EnvDialogTests()
     {
-        host = GameWorld.NewHost(4);
-        GameBoot.Register(new GameOptions(4, true, "NoAD", "English", true, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(4), new GameOptions(4, true, "NoAD", "English", true, false));
         gm = GameWorld.NewGameManager();
         gm.IsPld = true;
-        EnvDialog.isFirst = true;
-        EnvDialog.atkSpaceRate = EnvDialog.moveSpaceRate = 1;
-        GameView.IsShowButton = true;
-        Holder<EnvGroupParent>("Groups", "Volcano", "Beach", "Snow");
-        Holder<EnvParent>("Envs", "Meadow", "Dusk");
-        Holder<ArenaParent>("Arenas", "Classic", "Sumo", "Neon");
-        var screens = new GameObject("Screens").AddComponent<EnvScreen>();
-        screens.screen = new List<GameObject> { new("ScreenL"), new("ScreenR") };
-        screens.light = new GameObject("ScreenLight");
         gm.InitLevel();
+        GameWorld.BuildMain(host);
+        // A variant the terms do not name, beside the real ones.
+        var groups = EnvGroupParent.I;
+        var snow = new GameObject("Snow");
+        snow.transform.SetParent(groups.transform, false);
+        snow.SetActive(false);
+        groups.list.Add(snow);
         host.Step(GameWorld.Dt);
     }
 
@@ -55,8 +42,8 @@ public class EnvDialogTests
         var d = Open();
         Assert.True(Chip(d.group, "无").isOn);
         Assert.DoesNotContain(d.group.gameObject.GetComponentsInChildren<Toggle>(), t => t.isOn && t.name != "无");
-        Assert.True(Chip(d.env, "Meadow").isOn);
-        Assert.True(Chip(d.leitai, "Classic").isOn);
+        Assert.True(Chip(d.env, "Stadium").isOn);
+        Assert.True(Chip(d.leitai, "RingClassic").isOn);
         Assert.All(EnvScreen.I.screen, s => Assert.False(s.activeSelf));
         Assert.False(EnvDialog.isFirst);
     }
@@ -65,7 +52,7 @@ public class EnvDialogTests
     public void Picking_an_arena_then_none_shows_that_arena_then_nothing()
     {
         var d = Open();
-        Chip(d.leitai, "Neon").isOn = true;
+        Chip(d.leitai, "RingNeon").isOn = true;
         Assert.Equal(new[] { false, false, true }, ArenaParent.I.list.Select(a => a.activeSelf));
         Chip(d.leitai, "无").isOn = true;
         Assert.All(ArenaParent.I.list, a => Assert.False(a.activeSelf));

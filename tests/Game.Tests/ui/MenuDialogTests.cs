@@ -11,9 +11,7 @@ public class MenuDialogTests
 
     public MenuDialogTests()
     {
-        host = GameWorld.NewHost(9);
-        GameBoot.Register(new GameOptions(9, true, "NoAD", "English", false, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(9), new GameOptions(9, true, "NoAD", "English", false, false));
         gm = GameWorld.NewGameManager();
         gm.IsPld = true;
         host.Step(GameWorld.Dt);
@@ -106,10 +104,9 @@ public class MenuDialogTests
 
         (bool music, bool sound, bool vibrate) Relaunch(bool mute)
         {
-            GameWorld.NewHost(9);
+            var again = GameWorld.NewHost(9);
             Platform.Store = store;
-            GameBoot.Register(new GameOptions(9, true, "NoAD", "English", mute, false));
-            FrameworkRoot.Build();
+            GameWorld.Boot(again, new GameOptions(9, true, "NoAD", "English", mute, false));
             GameWorld.NewGameManager();
             Open<SetDialog>(PageConf.SetDialog);
             return (!AudioManager.I.musicMuted, !AudioManager.I.effectMuted, DeviceManager.I.vibrateEnable);

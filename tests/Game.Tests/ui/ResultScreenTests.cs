@@ -12,9 +12,7 @@ public class ResultScreenTests
 
     public ResultScreenTests()
     {
-        host = GameWorld.NewHost(5);
-        GameBoot.Register(new GameOptions(5, false, "NoAD", "English", true, false));
-        FrameworkRoot.Build();
+        host = GameWorld.Boot(GameWorld.NewHost(5), new GameOptions(5, false, "NoAD", "English", true, false));
         gm = GameWorld.NewGameManager();
         gm.InitLevel();
         Resources.RegisterTemplate(PageConf.DrawView, () => new GameObject("DrawView", true));

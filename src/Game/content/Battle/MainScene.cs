@@ -63,6 +63,7 @@ public static class MainScene
             ArenaScenery.BuildEnvGroups(scenery, camera),
         };
         ArenaScenery.BuildScreens(scenery);
+        Layers.Assign(scenery, Layers.Scenery);
         scenery.gameObject.AddComponent<ArenaFx>().sun = light;
         if (GameBoot.Options.Scenery.Count > 0)
         {

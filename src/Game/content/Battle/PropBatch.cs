@@ -4,12 +4,11 @@ namespace DoodleArena.Game.Content;
 /// with a single material in one call instead of one call per piece.
 public sealed class PropBatch
 {
-    readonly List<Vector3> v = new(), n = new();
-    readonly List<Vector2> uv = new();
-    readonly List<Color> c = new();
-    readonly List<int> t = new();
+    readonly record struct Piece(Mesh mesh, Color colour, Vector3 centre, Vector3 size, Quaternion rot);
 
-    public int VertexCount => v.Count;
+    readonly List<Piece> pieces = new();
+
+    public int VertexCount { get; private set; }
 
     public PropBatch Add(Mesh mesh, uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) =>
         Add(mesh, Color.Hex(rgb), centre, size, euler);
@@ -19,31 +18,17 @@ public sealed class PropBatch
 
     public PropBatch Add(Mesh mesh, Color colour, Vector3 centre, Vector3 size, Quaternion rot)
     {
-        int b = v.Count;
-        var mv = mesh.vertices;
-        var mn = mesh.normals;
-        for (int i = 0; i < mv.Length; i++)
-        {
-            var p = mv[i];
-            v.Add(centre + rot * new Vector3(p.x * size.x, p.y * size.y, p.z * size.z));
-            // Normals of a scaled shape lean by the inverse scale.
-            var q = i < mn.Length ? mn[i] : Vector3.up;
-            n.Add((rot * new Vector3(q.x / Safe(size.x), q.y / Safe(size.y), q.z / Safe(size.z))).normalized);
-            uv.Add(i < mesh.uv.Length ? mesh.uv[i] : default);
-            c.Add(colour);
-        }
-        foreach (int i in mesh.triangles) t.Add(b + i);
+        pieces.Add(new Piece(mesh, colour, centre, size, rot));
+        VertexCount += mesh.vertices.Length;
         return this;
     }
 
-    static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
-
     public PropBatch Box(uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) => Add(Mesh.Cube, rgb, centre, size, euler);
-    public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(Mesh.Sphere, rgb, centre, size);
+    public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
     public PropBatch Pillar(uint rgb, Vector3 foot, float diameter, float height, Vector3 euler = default)
     {
         var rot = Quaternion.Euler(euler.x, euler.y, euler.z);
-        return Add(Mesh.Cylinder, rgb, foot + rot * new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
+        return Add(SceneryKit.PostMesh, rgb, foot + rot * new Vector3(0, height / 2, 0), new Vector3(diameter, height / 2, diameter), euler);
     }
     public PropBatch Peak(uint rgb, Vector3 foot, float diameter, float height) => Add(SceneryKit.Cone, rgb, foot, new Vector3(diameter, height, diameter));
 
@@ -58,20 +43,126 @@ public sealed class PropBatch
         return Add(SceneryKit.Cone, Color.Hex(rgb), to, new Vector3(radius * 2, len, radius * 2), rot);
     }
 
-    public Mesh ToMesh(string name) => new(name)
+    /// Where the fight camera looks from, near enough for ordering what it sees.
+    public static readonly Vector3 Eye = new(0, 3, -20);
+
+    /// A new mesh of everything added. Its arrays are shared with every batch of the same pieces and
+    /// must be treated as read-only, as all scenery is.
+    public Mesh ToMesh(string name, bool nearFirst = false)
     {
-        vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), colors = c.ToArray(), triangles = t.ToArray(),
-    };
+        var b = Baked.Of(pieces, nearFirst);
+        return new Mesh(name) { vertices = b.v, normals = b.n, uv = b.uv, colors = b.c, triangles = b.t };
+    }
 
     /// One renderer for everything added; nothing when the batch is empty.
     public Transform? Build(Transform parent, string name, Material material)
     {
-        if (v.Count == 0) return null;
+        if (pieces.Count == 0) return null;
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         var mr = go.AddComponent<MeshRenderer>();
-        mr.mesh = ToMesh(name);
+        mr.mesh = ToMesh(name, nearFirst: !material.transparent);
         mr.material = material;
         return go.transform;
+    }
+
+    /// The arrays of a list of pieces, worked out once per process: the scenery is the same every
+    /// time the arena is built, and placing and ordering its many thousand vertices was most of the
+    /// cost of building it.
+    sealed class Baked
+    {
+        public required Vector3[] v, n;
+        public required Vector2[] uv;
+        public required Color[] c;
+        public required int[] t;
+
+        sealed class Key : IEquatable<Key>
+        {
+            readonly Piece[] pieces;
+            readonly bool nearFirst;
+            readonly int hash;
+
+            public Key(Piece[] pieces, bool nearFirst)
+            {
+                this.pieces = pieces;
+                this.nearFirst = nearFirst;
+                var h = new HashCode();
+                h.Add(nearFirst);
+                foreach (var p in pieces) h.Add(p);
+                hash = h.ToHashCode();
+            }
+
+            public bool Equals(Key? o) =>
+                o != null && hash == o.hash && nearFirst == o.nearFirst && pieces.AsSpan().SequenceEqual(o.pieces);
+            public override bool Equals(object? obj) => Equals(obj as Key);
+            public override int GetHashCode() => hash;
+        }
+
+        static readonly Dictionary<Key, Baked> done = new();
+
+        public static Baked Of(List<Piece> pieces, bool nearFirst)
+        {
+            var key = new Key(pieces.ToArray(), nearFirst);
+            lock (done)
+            {
+                if (!done.TryGetValue(key, out var b)) done[key] = b = Bake(pieces, nearFirst);
+                return b;
+            }
+        }
+
+        static Baked Bake(List<Piece> pieces, bool nearFirst)
+        {
+            int vc = 0, tc = 0;
+            foreach (var p in pieces)
+            {
+                vc += p.mesh.vertices.Length;
+                tc += p.mesh.triangles.Length;
+            }
+            var b = new Baked { v = new Vector3[vc], n = new Vector3[vc], uv = new Vector2[vc], c = new Color[vc], t = new int[tc] };
+            int at = 0, ti = 0;
+            foreach (var p in pieces)
+            {
+                var mv = p.mesh.vertices;
+                var mn = p.mesh.normals;
+                var muv = p.mesh.uv;
+                var size = p.size;
+                for (int i = 0; i < mv.Length; i++)
+                {
+                    var q = mv[i];
+                    b.v[at + i] = p.centre + p.rot * new Vector3(q.x * size.x, q.y * size.y, q.z * size.z);
+                    // Normals of a scaled shape lean by the inverse scale.
+                    var m = i < mn.Length ? mn[i] : Vector3.up;
+                    b.n[at + i] = (p.rot * new Vector3(m.x / Safe(size.x), m.y / Safe(size.y), m.z / Safe(size.z))).normalized;
+                    b.uv[at + i] = i < muv.Length ? muv[i] : default;
+                    b.c[at + i] = p.colour;
+                }
+                foreach (int i in p.mesh.triangles) b.t[ti++] = at + i;
+                at += mv.Length;
+            }
+            if (nearFirst) b.t = NearFirst(b.v, b.t);
+            return b;
+        }
+
+        /// The triangles ordered by how far their centres are from the camera, nearest first: the pieces
+        /// of one merged mesh then hide what is behind them before it is shaded, as separate meshes would.
+        static int[] NearFirst(Vector3[] v, int[] t)
+        {
+            int count = t.Length / 3;
+            var keys = new float[count];
+            var order = new int[count];
+            for (int k = 0; k < count; k++)
+            {
+                var centre = (v[t[3 * k]] + v[t[3 * k + 1]] + v[t[3 * k + 2]]) / 3f;
+                keys[k] = (centre - Eye).sqrMagnitude;
+                order[k] = k;
+            }
+            Array.Sort(keys, order);
+            var tris = new int[t.Length];
+            for (int k = 0; k < count; k++)
+                for (int j = 0; j < 3; j++) tris[3 * k + j] = t[3 * order[k] + j];
+            return tris;
+        }
+
+        static float Safe(float s) => MathF.Abs(s) < 1e-4f ? 1e-4f : s;
     }
 }

@@ -5,10 +5,19 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone;
+    static Mesh? _cone, _ball, _post, _sky;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
+
+    // The scenery's balls and posts are small or far away, and every triangle costs the software
+    // rasteriser time on the main thread: a quarter of the engine sphere's, and half the cylinder's
+    // sides, look the same at their size.
+    public static Mesh BallMesh => _ball ??= Mesh.SphereOf(12, 8);
+    public static Mesh PostMesh => _post ??= Mesh.CylinderOf(16);
+
+    // Seen from inside and shaded by height only, the sky needs its rings but few sides.
+    static Mesh SkyMesh => _sky ??= Mesh.SphereOf(12, 16);
 
     public static Material Mat(uint rgb, bool lit = true, float glow = 0, string? texture = null, float tiling = 1, bool fog = true)
     {
@@ -78,7 +87,7 @@ public static class SceneryKit
     /// below, drawn without fog so the gradient stays clean.
     public static Transform SkyDome(Transform p, uint top, uint horizon, uint bottom, float radius = 200)
     {
-        var sphere = Mesh.Sphere;
+        var sphere = SkyMesh;
         var colours = new Color[sphere.vertices.Length];
         Color t = Color.Hex(top), h = Color.Hex(horizon), b = Color.Hex(bottom);
         for (int i = 0; i < colours.Length; i++)

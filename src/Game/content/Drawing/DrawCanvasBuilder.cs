@@ -113,7 +113,11 @@ public static class DrawCanvasBuilder
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Backdrop;
         cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 50;
+        // Nothing behind the squared paper can show, so the view ends just past it: the scenery
+        // beyond is culled before it costs the renderer anything.
+        cam.farClipPlane = CameraDistance + BackdropZ + 1;
+        // The arena stretches through that range too, all of it hidden by the paper.
+        cam.cullingMask = ~Layers.SceneryMask;
         cam.depth = 1;
         var fit = go.AddComponent<CanvasCameraFit>();
         fit.referencePixelsPerUnit = ReferencePixelsPerIconPixel / UnitsPerIconPixel;
