@@ -312,6 +312,7 @@ sealed class BenchRecorder
         glTotals.programs += gl.programs;
         glTotals.uniforms += gl.uniforms;
         glTotals.clears += gl.clears;
+        glTotals.triangles += gl.triangles;
         cpuTotalMs += cpuMs;
         view = viewport;
         stepMs.Add(stepTicks * 1000.0 / Stopwatch.Frequency);
@@ -345,8 +346,8 @@ sealed class BenchRecorder
             Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
         Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuTotalMs / renderMs.Count));
         double n = renderMs.Count;
-        Console.WriteLine(string.Format(ci, "bench: per frame {0:0.#} meshes drawn, {1:0.#} culled, {2:0.#} mesh program binds, {3:0.#} mesh uniforms sent, {4:0.#} clears",
-            glTotals.meshes / n, glTotals.culled / n, glTotals.programs / n, glTotals.uniforms / n, glTotals.clears / n));
+        Console.WriteLine(string.Format(ci, "bench: per frame {0:0.#} meshes drawn, {1:0.#} culled, {2:0.#} mesh program binds, {3:0.#} mesh uniforms sent, {4:0.#} clears, {5:0} mesh triangles",
+            glTotals.meshes / n, glTotals.culled / n, glTotals.programs / n, glTotals.uniforms / n, glTotals.clears / n, glTotals.triangles / n));
         Console.WriteLine(string.Format(ci, "bench: whole frame allocations {0:0.#} B/frame, {1} of {2} frames allocated (max {3} B)",
             frameAllocs.Average(), frameAllocs.Count(a => a > 0), frameAllocs.Count, frameAllocs.Max()));
     }

@@ -78,6 +78,8 @@ sealed unsafe partial class Renderer : IDisposable
     public struct FrameStats
     {
         public int meshes, culled, programs, uniforms, clears;
+        /// Mesh triangles sent: the software rasteriser sets each one up on the main thread.
+        public int triangles;
     }
 
     public FrameStats LastFrame => stats;
@@ -416,6 +418,7 @@ sealed unsafe partial class Renderer : IDisposable
         }
         shader.Draw(g.mesh, M4.Transpose(model), projection);
         stats.meshes++;
+        stats.triangles += g.mesh.TriangleCount;
     }
 
     /// Which surface program draws a material. Cut-outs always sample their picture.

@@ -104,7 +104,7 @@ public static class ArenaScenery
             foreach (float x in xs)
             {
                 Post(rgb, x, z, diameter, height);
-                lamps.Ball(0xffffff, new Vector3(x, lampY, z), lampSize);
+                lamps.Bulb(0xffffff, new Vector3(x, lampY, z), lampSize);
             }
         }
 
@@ -154,7 +154,7 @@ public static class ArenaScenery
             l.Post(mast, side * x, z, 0.9f, height);
             l.props.Box(mast, top + new Vector3(0, 0.2f, 0.4f), new Vector3(5.2f, 3.0f, 0.5f));
             for (int i = 0; i < 6; i++)
-                l.lamps.Ball(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.1f), new Vector3(1.2f, 1.2f, 0.4f));
+                l.lamps.Bulb(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.1f), new Vector3(1.2f, 1.2f, 0.4f));
             l.beams.Beam(0xffffff, top, new Vector3(-side * 2, -0.2f, 0), 3.5f);
         }
     }
@@ -329,7 +329,7 @@ public static class ArenaScenery
         {
             var foot = new Vector3(side * 24, 10, 30);
             l.props.Box(0x15162a, foot, new Vector3(2, 2, 2));
-            l.lamps.Ball(0xffffff, foot + new Vector3(0, 1.2f, -0.4f), new Vector3(1.6f, 1.6f, 0.6f));
+            l.lamps.Bulb(0xffffff, foot + new Vector3(0, 1.2f, -0.4f), new Vector3(1.6f, 1.6f, 0.6f));
             l.beams.Beam(0xbfe8ff, foot + new Vector3(0, 1.2f, 0), foot + new Vector3(-side * 10, 50, 30), 4);
             l.beams.Beam(0xffffff, foot + new Vector3(0, 1.2f, 0), new Vector3(-side * 2, -0.2f, 0), 4.5f);
         }
@@ -392,7 +392,7 @@ public static class ArenaScenery
         for (int i = 0; i < 60; i++)
         {
             float a = i * 2.399963f, r = 20 + (i * 37 % 100) * 0.9f;
-            l.glow.Ball(0xffffff, new Vector3(MathF.Cos(a) * r, 10 + MathF.Abs(MathF.Sin(a)) * r * 0.9f, 130), Vector3.one * (0.6f + i % 3 * 0.4f));
+            l.glow.Speck(0xffffff, new Vector3(MathF.Cos(a) * r, 10 + MathF.Abs(MathF.Sin(a)) * r * 0.9f, 130), Vector3.one * (0.6f + i % 3 * 0.4f));
         }
         // Neon strips along the stands.
         for (int k = 0; k < 6; k++) l.lamps.Box(0xffffff, new Vector3(0, -1.3f + (k + 1) * 1.7f + 0.1f, 17.5f + k * 2.4f - 0.05f), new Vector3(40, 0.12f, 0.14f));
@@ -427,7 +427,7 @@ public static class ArenaScenery
         for (int i = -3; i <= 3; i++)
         {
             l.props.Pillar(i % 2 == 0 ? 0xff5fa2u : 0x9ee6ffu, new Vector3(i * 8, top, back), 0.8f, 3.5f);
-            l.lamps.Ball(0xffffff, new Vector3(i * 8, top + 4, back), new Vector3(0.8f, 1.3f, 0.8f));
+            l.lamps.Bulb(0xffffff, new Vector3(i * 8, top + 4, back), new Vector3(0.8f, 1.3f, 0.8f));
         }
         Ringside(l, 0xff5fa2, 0xffffff);
         l.Finish(0xffd060, 0x8a7070);

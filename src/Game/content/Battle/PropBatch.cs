@@ -25,6 +25,8 @@ public sealed class PropBatch
 
     public PropBatch Box(uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) => Add(Mesh.Cube, rgb, centre, size, euler);
     public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
+    public PropBatch Bulb(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BulbMesh, rgb, centre, size);
+    public PropBatch Speck(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.SpeckMesh, rgb, centre, size);
     public PropBatch Pillar(uint rgb, Vector3 foot, float diameter, float height, Vector3 euler = default)
     {
         var rot = Quaternion.Euler(euler.x, euler.y, euler.z);

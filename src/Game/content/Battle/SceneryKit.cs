@@ -5,7 +5,7 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone, _ball, _post, _sky;
+    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
@@ -15,6 +15,10 @@ public static class SceneryKit
     // sides, look the same at their size.
     public static Mesh BallMesh => _ball ??= Mesh.SphereOf(12, 8);
     public static Mesh PostMesh => _post ??= Mesh.CylinderOf(16);
+    // Lamps are lit by nothing but themselves, so only their outline shows: fewer rings still.
+    public static Mesh BulbMesh => _bulb ??= Mesh.SphereOf(12, 6);
+    // Stars and sparks a few pixels across: any round-ish shape reads as a dot.
+    public static Mesh SpeckMesh => _speck ??= Mesh.SphereOf(6, 4);
 
     // Seen from inside and shaded by height only, the sky needs its rings but few sides.
     static Mesh SkyMesh => _sky ??= Mesh.SphereOf(12, 16);
