@@ -115,16 +115,14 @@ static class App
             StartupClock.Phase("audio and game content", audioFrom, o.Bench);
 
             // The game has loaded its terms by now; the atlases need every character they can show.
-            if (LocalizationManager.Languages.Count == 0)
-            {
-                var terms = Path.Combine(Resources.AssetRoot, "Localization", "terms.csv");
-                if (File.Exists(terms)) LocalizationManager.LoadCsv(terms);
-            }
             var plan = FontDiscovery.Discover();
             if (plan.MissingSummary() is { } missing) Engine.Debug.LogWarning(missing);
-            var chars = GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
+            var chars = ShippedAtlases.GameCharacters(Resources.AssetRoot);
             long fontsFrom = Stopwatch.GetTimestamp();
-            fonts = FontLibrary.Load(plan, chars, new AtlasCache(Path.Combine(o.DataDir, "font-cache")));
+            var atlasCache = new AtlasCache(Path.Combine(o.DataDir, "font-cache"), ShippedAtlases.FolderIn(Resources.AssetRoot));
+            // Chinese glyphs wait for their first use unless the game starts in Chinese.
+            bool chinese = LocalizationManager.CurrentLanguage.StartsWith("Chinese", StringComparison.Ordinal);
+            fonts = FontLibrary.Load(plan, chars, atlasCache, uploadLater: s => s == FontSource.Cjk && !chinese);
             StartupClock.Phase("fonts", fontsFrom, o.Bench);
             Engine.Platform.TextMeasurer = fonts;
             long rendererFrom = Stopwatch.GetTimestamp();
@@ -146,7 +144,7 @@ static class App
             long sceneFrom = Stopwatch.GetTimestamp();
             host.LoadFirstScene(GameBoot.FirstScene);
             StartupClock.Phase("first scene", sceneFrom, o.Bench);
-            exit = Loop(o, host, input, renderer, bench, gate);
+            exit = Loop(o, host, input, renderer, bench, gate, game);
         }
         catch (Exception e)
         {
@@ -167,7 +165,7 @@ static class App
     /// Frames a game bench may play while waiting for its scene before it gives up.
     const int BenchFrameCap = 40_000;
 
-    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench, IBenchGate? gate)
+    static int Loop(DesktopOptions o, EngineHost host, WindowInput input, Renderer renderer, BenchRecorder? bench, IBenchGate? gate, bool game)
     {
         int frame = 0;
         bool captured = false;
@@ -206,6 +204,12 @@ static class App
                 StartupClock.Phase("first frame", frameFrom, o.Bench);
                 StartupClock.FirstFrame(o.Bench);
             }
+            // Start-up read fonts and atlases into large buffers that are garbage now; compact them away
+            // once, on the loading screen, where a hitch shows least.
+            if (frame == 2) ReleaseStartupGarbage();
+            // The first frame had what the loading screen shows; the next screens' pictures go up
+            // while the bar fills.
+            if (frame == 1 && game) renderer.UploadAhead(AheadPictures.Paths.Select(p => Resources.Load<Engine.Texture2D>(p)));
             if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0, renderer.LastFrame);
             if (last) break;
         }
@@ -222,6 +226,13 @@ static class App
         return 0;
     }
 
+
+    static void ReleaseStartupGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Release();
+    }
 
     /// Sizes the game view to the window for this frame and tells the engine and the input about it.
     static (PixelRect vp, int fbW, int fbH) Layout(WindowInput input)

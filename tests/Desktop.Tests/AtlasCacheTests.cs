@@ -76,6 +76,39 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_shipped_atlas_is_read_first_and_its_folder_is_never_written()
+    {
+        string shipped = Path.Combine(dir, "shipped"), kept = Path.Combine(dir, "kept");
+        var key = AtlasCache.Key(Font, Chars, 72, 10, 2);
+        var fromShip = Sample();
+        fromShip.pixels[0] = 99;
+        AtlasCache.Write(shipped, key, fromShip);
+        new AtlasCache(kept).Save(key, Sample());
+        var cache = new AtlasCache(kept, Path.Combine(dir, "absent"), shipped);
+        Assert.Equal(99, cache.TryLoad(key)!.pixels[0]);
+
+        // A miss in the shipped folder falls through to the data folder; saving goes there too.
+        var other = AtlasCache.Key(Font, Chars, 64, 10, 2);
+        cache.Save(other, Sample());
+        Assert.Equal(Sample().pixels, cache.TryLoad(other)!.pixels);
+        Assert.Single(Directory.GetFiles(shipped));
+        Assert.Equal(2, Directory.GetFiles(kept).Length);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_reported_not_thrown()
+    {
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "in the way");
+        var cache = new AtlasCache(Path.Combine(blocker, "font-cache"));
+        var key = AtlasCache.Key(Font, Chars, 72, 10, 2);
+        Assert.False(cache.Save(key, Sample()));
+        Assert.Null(cache.TryLoad(key));
+        Assert.True(new AtlasCache(dir).Save(key, Sample()));
+    }
+
+    [Fact]
     public void A_file_holding_another_key_is_not_taken()
     {
         var cache = new AtlasCache(dir);

@@ -27,6 +27,8 @@ internal sealed record ForgePaths(
         Path.Combine(root, "src", "Game", "Generated", "CreatureModelTable.g.cs"),
         Path.Combine(root, "assets", "Localization", "terms.csv"));
 
+    public string AssetsDir => Path.Combine(Root, "assets");
+
     public string IconPath(string name) => Path.Combine(IconDir, name + ".png");
     public string CreatureSvgPath(string name) => Path.Combine(CreatureSvgDir, name + ".svg");
 

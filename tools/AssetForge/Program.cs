@@ -6,7 +6,7 @@ using DoodleArena.AssetForge;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
-string[] stages = { "icons", "outlines", "models", "ui", "crowd", "sounds", "sheet", "check" };
+string[] stages = { "icons", "outlines", "models", "ui", "crowd", "sounds", "fonts", "sheet", "check" };
 // An optional "--root DIR" runs against another checkout.
 bool rooted = args.Length == 3 && args[1] == "--root";
 if ((args.Length != 1 && !rooted) || (args[0] != "all" && !stages.Contains(args[0])))
@@ -30,6 +30,7 @@ foreach (var stage in args[0] == "all" ? stages : new[] { args[0] })
         "ui" => Stages.Ui(paths, log),
         "crowd" => Stages.Crowd(paths, log),
         "sounds" => Stages.Sounds(paths, log),
+        "fonts" => Stages.Fonts(paths, log),
         "sheet" => Stages.Sheet(paths, log),
         "check" => Stages.Check(paths, log, traces.WarmCatalogue(paths)),
         _ => false,

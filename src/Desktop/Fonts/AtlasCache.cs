@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace DoodleArena.Desktop.Fonts;
 
@@ -21,37 +21,59 @@ public sealed class CachedAtlas
 
 /// Keeps built atlases in a folder, one file per font, size and character set. The file name is a
 /// checksum of everything the atlas is made from, so a changed font file, glyph set or build setting
-/// simply misses; a damaged or foreign file is ignored and rebuilt.
+/// simply misses; a damaged or foreign file is ignored and rebuilt. Atlases shipped with the game are
+/// looked up first, so a first start finds them without building anything.
 public sealed class AtlasCache
 {
-    const int Version = 1;
+    // 2: rows as tall as their glyphs (version 1 atlases let tall glyphs overlap the next row); the
+    // checksum changed with it.
+    const int Version = 2;
     const uint Magic = 0x4C544144; // "DATL"
     readonly string folder;
+    readonly string[] shipped;
 
-    public AtlasCache(string folder) => this.folder = folder;
+    /// Saves into `folder`; reads from the read-only `shipped` folders first, then from `folder`.
+    public AtlasCache(string folder, params string[] shipped)
+    {
+        this.folder = folder;
+        this.shipped = shipped;
+    }
 
     /// The checksum naming an atlas: the font's bytes, the characters in order and the build settings.
-    public static string Key(ReadOnlySpan<byte> fontFile, ReadOnlySpan<int> codepoints, int size, int reach, int padding)
+    public static string Key(ReadOnlySpan<byte> fontFile, ReadOnlySpan<int> codepoints, int size, int reach, int padding) =>
+        KeyOfHash(XxHash128.Hash(fontFile), codepoints, size, reach, padding);
+
+    /// The same checksum from the font file's own checksum (FontFace.FileHash).
+    public static string KeyOfHash(ReadOnlySpan<byte> fileHash, ReadOnlySpan<int> codepoints, int size, int reach, int padding)
     {
-        using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // Not a security check, only a name: a fast hash, and no cryptography library to load at start.
+        var h = new XxHash128();
         Span<byte> head = stackalloc byte[16];
         BitConverter.TryWriteBytes(head, Version);
         BitConverter.TryWriteBytes(head[4..], size);
         BitConverter.TryWriteBytes(head[8..], reach);
         BitConverter.TryWriteBytes(head[12..], padding);
-        h.AppendData(head);
-        h.AppendData(fontFile);
-        h.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
+        h.Append(head);
+        h.Append(fileHash);
+        h.Append(System.Runtime.InteropServices.MemoryMarshal.AsBytes(codepoints));
         return Convert.ToHexString(h.GetHashAndReset()).ToLowerInvariant();
     }
 
-    string PathOf(string key) => Path.Combine(folder, "atlas-" + key + ".bin");
+    public static string FileName(string key) => "atlas-" + key + ".bin";
+
+    string PathOf(string key) => Path.Combine(folder, FileName(key));
 
     public CachedAtlas? TryLoad(string key)
     {
+        foreach (var dir in shipped)
+            if (Read(Path.Combine(dir, FileName(key)), key) is { } found) return found;
+        return Read(PathOf(key), key);
+    }
+
+    static CachedAtlas? Read(string path, string key)
+    {
         try
         {
-            var path = PathOf(key);
             if (!File.Exists(path)) return null;
             using var file = File.OpenRead(path);
             using var z = new ZLibStream(file, CompressionMode.Decompress);
@@ -79,9 +101,12 @@ public sealed class AtlasCache
     }
 
     /// Writes the atlas beside a temporary name first, so a reader never sees half a file.
-    public void Save(string key, CachedAtlas atlas)
+    public bool Save(string key, CachedAtlas atlas) => Write(folder, key, atlas);
+
+    /// False when the folder cannot take it (logged); the atlas is then only in memory.
+    public static bool Write(string folder, string key, CachedAtlas atlas)
     {
-        string path = PathOf(key), temp = path + "." + Environment.ProcessId + ".tmp";
+        string path = Path.Combine(folder, FileName(key)), temp = path + "." + Environment.ProcessId + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
@@ -105,11 +130,13 @@ public sealed class AtlasCache
                 w.Write(atlas.pixels);
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Debug.LogWarning($"Could not keep the font atlas in {folder}: {e.Message}");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
         }
     }
 }

@@ -4,6 +4,7 @@ namespace DoodleArena.Desktop.Fonts;
 
 /// What we need to know about a TrueType file before handing it to the rasteriser: which characters
 /// it has (its cmap) and where its baseline sits (hhea), so mixed Latin and CJK lines share one baseline.
+/// Only the character map and the advances are kept, not the whole file (4 MB for the CJK face).
 public sealed class FontFace
 {
     readonly byte[] data;
@@ -12,17 +13,23 @@ public sealed class FontFace
     readonly int hmtxOffset = -1, horizontalMetrics;
 
     public string Path { get; }
+    /// A checksum of the whole file as it was read, for naming the atlases built from it.
+    public byte[] FileHash { get; }
     public int UnitsPerEm { get; }
     public int Ascender { get; }
     public int Descender { get; }
 
-    FontFace(string path, byte[] data, int cmapOffset, int cmapFormat, int unitsPerEm, int ascender, int descender, int hmtxOffset, int horizontalMetrics)
+    FontFace(string path, byte[] file, int cmapOffset, int cmapLength, int cmapFormat, int unitsPerEm, int ascender, int descender, int hmtxOffset, int horizontalMetrics)
     {
-        this.hmtxOffset = hmtxOffset;
+        FileHash = System.IO.Hashing.XxHash128.Hash(file);
+        // The character map, then the advances.
+        data = new byte[cmapLength + horizontalMetrics * 4];
+        file.AsSpan(cmapOffset, cmapLength).CopyTo(data);
+        if (hmtxOffset >= 0) file.AsSpan(hmtxOffset, horizontalMetrics * 4).CopyTo(data.AsSpan(cmapLength));
+        this.hmtxOffset = hmtxOffset >= 0 ? cmapLength : -1;
         this.horizontalMetrics = horizontalMetrics;
         Path = path;
-        this.data = data;
-        this.cmapOffset = cmapOffset;
+        this.cmapOffset = 0;
         this.cmapFormat = cmapFormat;
         UnitsPerEm = unitsPerEm;
         Ascender = ascender;
@@ -85,7 +92,10 @@ public sealed class FontFace
                 if (format == 12 && bestFormat != 12 || best < 0) { best = sub; bestFormat = format; }
             }
             if (best < 0) return null;
-            return new FontFace(path, data, best, bestFormat, upem, asc, desc, hmtx, metrics);
+            long length = bestFormat == 12 ? U32(b, best + 4) : U16(b, best + 2);
+            // A table running past the end of the file is read as far as the file goes.
+            length = Math.Min(length, b.Length - best);
+            return new FontFace(path, data, best, (int)length, bestFormat, upem, asc, desc, hmtx, metrics);
         }
         catch (ArgumentOutOfRangeException) { return null; }
         catch (IndexOutOfRangeException) { return null; }

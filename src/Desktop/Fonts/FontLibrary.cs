@@ -33,12 +33,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     const int AtlasPadding = 2;
 
     readonly List<RTexture> atlases = new();
+    /// Per atlas: what it takes to upload it on first use, or null once it is on the GPU.
+    readonly List<LaterAtlas?> later = new();
+    /// Per atlas: its entry in `fonts`, or -1 for the built-in font.
+    readonly List<int> fontOf = new();
     readonly List<Font> fonts = new();
     readonly List<RTexture> ownedTextures = new();
     readonly Dictionary<int, GlyphQuad> regular = new(), bold = new();
     float referenceAscent = 0.8f;
 
-    public IReadOnlyList<RTexture> Atlases => atlases;
+    /// An atlas not uploaded at start: its cache key, or its pixels when no cache holds them.
+    sealed record LaterAtlas(string? key, CachedAtlas? pixels, FontFace face, int[] cps, int size);
     /// Some text comes from the built-in bitmap font, which cannot grow outlines in one pass.
     public bool UsesBitmaps => Plan.UsesDefaultFont;
     public FontPlan Plan { get; }
@@ -57,8 +62,10 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     }
 
     /// Loads the fonts of a plan with the given characters. Needs the window (a GL context). Atlases
-    /// built before are read back from the cache, when one is given.
-    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters, AtlasCache? cache = null)
+    /// built before are read back from the cache, when one is given. The atlases of the sources
+    /// `uploadLater` names go to the GPU only when a glyph of theirs is first drawn (an English game
+    /// may never show a Chinese one).
+    public static FontLibrary Load(FontPlan plan, IEnumerable<int> characters, AtlasCache? cache = null, Func<FontSource, bool>? uploadLater = null)
     {
         var lib = new FontLibrary(plan, cache);
         var wanted = new SortedSet<int>(characters);
@@ -80,78 +87,138 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             int atlas = lib.AddAtlas(def, owned: false);
             lib.AddGlyphs(def, atlas, 0.8f, plan, FontSource.Default, 0);
         }
-        lib.LoadFace(plan.Regular, LatinSize, plan, FontSource.Regular, wanted);
-        lib.LoadFace(plan.Bold, LatinSize, plan, FontSource.Bold, wanted);
-        lib.LoadFace(plan.Cjk, CjkSize, plan, FontSource.Cjk, wanted);
+        uploadLater ??= _ => false;
+        lib.LoadFace(plan.Regular, LatinSize, plan, FontSource.Regular, wanted, uploadLater(FontSource.Regular));
+        lib.LoadFace(plan.Bold, LatinSize, plan, FontSource.Bold, wanted, uploadLater(FontSource.Bold));
+        lib.LoadFace(plan.Cjk, CjkSize, plan, FontSource.Cjk, wanted, uploadLater(FontSource.Cjk));
         return lib;
     }
 
-    unsafe void LoadFace(FontFace? face, int size, FontPlan plan, FontSource source, IEnumerable<int> wanted)
+    unsafe void LoadFace(FontFace? face, int size, FontPlan plan, FontSource source, IEnumerable<int> wanted, bool uploadLater)
     {
         if (face == null) return;
         int[] cps = plan.CodepointsFor(source, wanted);
         if (cps.Length == 0) return;
+        string? key = cache != null ? KeyOf(face, cps, source) : null;
+        var cached = key != null ? cache!.TryLoad(key) : null;
+        bool kept = true;
+        if (cached == null || cached.glyphs.Length != cps.Length)
+        {
+            cached = Build(face, cps, size);
+            if (cached == null) return;
+            kept = key != null && cache!.Save(key, cached);
+        }
+        RestoreGlyphs(cached, out var glyphs, out var recs);
+        var tex = uploadLater ? new RTexture { Width = cached.width, Height = cached.height } : UploadAtlas(cached);
+        var font = new Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = AtlasPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
+        int atlas = AddAtlas(font, owned: true);
+        // Kept in a file: read again when needed rather than held in memory until then.
+        if (uploadLater) later[atlas] = new LaterAtlas(kept ? key : null, kept ? null : cached, face, cps, size);
+        AddGlyphs(font, atlas, face.AscentFraction, plan, source, 1f / (2 * FieldReach));
+        Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}{(uploadLater ? ", uploaded on first use" : "")}");
+    }
+
+    static CachedAtlas? Build(FontFace face, int[] cps, int size)
+    {
         byte[] file;
         try { file = File.ReadAllBytes(face.Path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Debug.LogWarning($"Could not read the font {face.Path}: {e.Message}");
-            return;
+            return null;
         }
-        string? key = cache != null ? AtlasCache.Key(file, cps, size, FieldReach, AtlasPadding) : null;
-        var cached = key != null ? cache!.TryLoad(key) : null;
-        GlyphInfo* glyphs;
-        Rectangle* recs;
-        Image atlasImage;
-        if (cached != null && cached.glyphs.Length == cps.Length) atlasImage = Restore(cached, out glyphs, out recs);
-        else
-        {
-            fixed (byte* data = file)
-            fixed (int* codepoints = cps)
-                glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
-                return;
-            }
-            for (int i = 0; i < cps.Length; i++) ToField(ref glyphs[i]);
-            atlasImage = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, AtlasPadding, 0);
-            if (key != null) cache!.Save(key, Keep(glyphs, recs, cps.Length, atlasImage));
-        }
-        var tex = Raylib.LoadTextureFromImage(atlasImage);
-        Raylib.UnloadImage(atlasImage);
+        var built = BuildAtlas(file, cps, size);
+        if (built == null) Engine.Debug.LogWarning($"Could not load the font {face.Path}; its characters will not show.");
+        return built;
+    }
+
+    static unsafe RTexture UploadAtlas(CachedAtlas c)
+    {
+        var data = Raylib.MemAlloc((uint)c.pixels.Length);
+        c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
+        var image = new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        var font = new Font { BaseSize = size, GlyphCount = cps.Length, GlyphPadding = AtlasPadding, Texture = tex, Recs = recs, Glyphs = glyphs };
-        int atlas = AddAtlas(font, owned: true);
-        AddGlyphs(font, atlas, face.AscentFraction, plan, source, 1f / (2 * FieldReach));
-        Engine.Debug.LogDebug($"Font {Path.GetFileName(face.Path)}: {cps.Length} glyphs at {size} px, atlas {tex.Width}x{tex.Height}");
+        return tex;
     }
 
-    /// What the cache keeps of a freshly built atlas (the per-glyph bitmaps are only needed to build it).
-    static unsafe CachedAtlas Keep(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    /// The GL texture of an atlas, uploading it now if it was left for its first use.
+    public uint AtlasId(int atlas)
     {
-        var kept = new CachedAtlas.Glyph[count];
-        for (int i = 0; i < count; i++)
+        if (later[atlas] is not { } l) return atlases[atlas].Id;
+        later[atlas] = null;
+        var c = l.pixels ?? (l.key != null ? cache?.TryLoad(l.key) : null);
+        if (c == null || c.width != atlases[atlas].Width || c.height != atlases[atlas].Height) c = Build(l.face, l.cps, l.size);
+        RTexture tex;
+        if (c != null && c.width == atlases[atlas].Width && c.height == atlases[atlas].Height) tex = UploadAtlas(c);
+        else
         {
-            var g = glyphs[i];
-            var r = recs[i];
-            kept[i] = new CachedAtlas.Glyph
-            {
-                codepoint = g.Value, offsetX = g.OffsetX, offsetY = g.OffsetY, advanceX = g.AdvanceX,
-                x = r.X, y = r.Y, width = r.Width, height = r.Height,
-            };
+            // The glyphs were placed for another picture: draw nothing rather than the wrong shapes.
+            Engine.Debug.LogWarning($"The glyph atlas of {Path.GetFileName(l.face.Path)} could not be read again; its characters will not show.");
+            tex = UploadAtlas(new CachedAtlas { glyphs = Array.Empty<CachedAtlas.Glyph>(), width = 1, height = 1, format = (int)PixelFormat.UncompressedGrayAlpha, pixels = new byte[] { 255, 0 } });
         }
-        int length = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
-        return new CachedAtlas
-        {
-            glyphs = kept, width = atlas.Width, height = atlas.Height, format = (int)atlas.Format,
-            pixels = new ReadOnlySpan<byte>(atlas.Data, length).ToArray(),
-        };
+        atlases[atlas] = tex;
+        var font = fonts[fontOf[atlas]];
+        font.Texture = tex;
+        fonts[fontOf[atlas]] = font;
+        return tex.Id;
     }
 
-    /// Native glyph, rectangle and image data from a cached atlas, allocated as raylib's font unloading expects.
-    static unsafe Image Restore(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
+    /// Rasterises the characters of a font file into a distance-field atlas. Needs no window, so atlases
+    /// can also be built ahead of time. Null when the font cannot be read.
+    public static unsafe CachedAtlas? BuildAtlas(byte[] file, int[] cps, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = cps)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, cps.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var fields = new byte[cps.Length][];
+        var sizes = new (int w, int h)[cps.Length];
+        var kept = new CachedAtlas.Glyph[cps.Length];
+        try
+        {
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var g = glyphs[i];
+                var img = g.Image;
+                int w = img.Data == null ? 0 : img.Width, h = img.Data == null ? 0 : img.Height;
+                // Each glyph's field reaches past its coverage on every side.
+                fields[i] = DistanceField.Build(new ReadOnlySpan<byte>(img.Data, w * h), w, h, FieldReach);
+                sizes[i] = (w + 2 * FieldReach, h + 2 * FieldReach);
+                kept[i] = new CachedAtlas.Glyph
+                {
+                    codepoint = g.Value, offsetX = g.OffsetX - FieldReach, offsetY = g.OffsetY - FieldReach, advanceX = g.AdvanceX,
+                };
+            }
+        }
+        finally { Raylib.UnloadFontData(glyphs, cps.Length); }
+
+        var (width, height, places) = AtlasPacker.Pack(sizes, AtlasPadding);
+        // Grey and alpha, the field in alpha: what the text shader samples.
+        var pixels = new byte[width * height * 2];
+        for (int p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+        for (int i = 0; i < cps.Length; i++)
+        {
+            var (x0, y0) = places[i];
+            var (w, h) = sizes[i];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    pixels[((y0 + y) * width + x0 + x) * 2 + 1] = fields[i][y * w + x];
+            kept[i].x = x0; kept[i].y = y0; kept[i].width = w; kept[i].height = h;
+        }
+        return new CachedAtlas { glyphs = kept, width = width, height = height, format = (int)PixelFormat.UncompressedGrayAlpha, pixels = pixels };
+    }
+
+    /// The atlas sizes and field settings of each kind of face, for atlases built ahead of time.
+    public static int SizeOf(FontSource source) => source == FontSource.Cjk ? CjkSize : LatinSize;
+
+    public static string KeyOf(FontFace face, int[] cps, FontSource source) => AtlasCache.KeyOfHash(face.FileHash, cps, SizeOf(source), FieldReach, AtlasPadding);
+
+    /// Native glyph and rectangle data from a cached atlas, allocated as raylib's font unloading expects.
+    static unsafe void RestoreGlyphs(CachedAtlas c, out GlyphInfo* glyphs, out Rectangle* recs)
     {
         int n = c.glyphs.Length;
         glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
@@ -162,30 +229,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             glyphs[i] = new GlyphInfo { Value = g.codepoint, OffsetX = g.offsetX, OffsetY = g.offsetY, AdvanceX = g.advanceX };
             recs[i] = new Rectangle(g.x, g.y, g.width, g.height);
         }
-        var data = Raylib.MemAlloc((uint)c.pixels.Length);
-        c.pixels.CopyTo(new Span<byte>(data, c.pixels.Length));
-        return new Image { Data = data, Width = c.width, Height = c.height, Mipmaps = 1, Format = (PixelFormat)c.format };
-    }
-
-    /// Replaces a glyph's coverage bitmap by its distance field, grown by the reach on every side.
-    static unsafe void ToField(ref GlyphInfo g)
-    {
-        var img = g.Image;
-        int w = img.Data == null ? 0 : img.Width, h = img.Data == null ? 0 : img.Height;
-        var field = DistanceField.Build(new ReadOnlySpan<byte>(img.Data, w * h), w, h, FieldReach);
-        int fw = w + 2 * FieldReach, fh = h + 2 * FieldReach;
-        var data = (byte*)Raylib.MemAlloc((uint)field.Length);
-        field.CopyTo(new Span<byte>(data, field.Length));
-        Raylib.UnloadImage(img);
-        g.Image = new Image { Data = data, Width = fw, Height = fh, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        g.OffsetX -= FieldReach;
-        g.OffsetY -= FieldReach;
     }
 
     int AddAtlas(Font font, bool owned)
     {
+        fontOf.Add(owned ? fonts.Count : -1);
         if (owned) fonts.Add(font);
         atlases.Add(font.Texture);
+        later.Add(null);
         return atlases.Count - 1;
     }
 
@@ -242,5 +293,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         fonts.Clear();
         ownedTextures.Clear();
         atlases.Clear();
+        later.Clear();
+        fontOf.Clear();
     }
 }

@@ -41,7 +41,7 @@ sealed class GpuMesh
 sealed unsafe class GpuResources : IDisposable
 {
     /// Bytes of textures and meshes kept before idle ones are dropped.
-    public long budget = 48L << 20;
+    public long budget = 24L << 20;
     /// Frames a resource must have gone undrawn before it may be dropped: what is on screen stays.
     public int idleFrames = 600;
 
@@ -84,6 +84,7 @@ sealed unsafe class GpuResources : IDisposable
     void Trim()
     {
         long idleBefore = frame - idleFrames;
+        bool dropped = false;
         while (uploadedBytes > budget)
         {
             GpuTexture? oldestTex = null;
@@ -92,10 +93,14 @@ sealed unsafe class GpuResources : IDisposable
                 if (!g.pinned && g.source != null && g.lastUsed < idleBefore && (oldestTex == null || g.lastUsed < oldestTex.lastUsed)) oldestTex = g;
             foreach (var g in meshes)
                 if (g.source != null && g.lastUsed < idleBefore && (oldestMesh == null || g.lastUsed < oldestMesh.lastUsed)) oldestMesh = g;
-            if (oldestTex == null && oldestMesh == null) return;
+            if (oldestTex == null && oldestMesh == null) break;
             if (oldestMesh == null || (oldestTex != null && oldestTex.lastUsed <= oldestMesh.lastUsed)) Drop(oldestTex!);
             else Drop(oldestMesh);
+            dropped = true;
         }
+        if (!dropped) return;
+        Platform.NativeHeap.Release();
+        Engine.Debug.LogDebug($"GPU uploads trimmed to {uploadedBytes / 1048576.0:0.0} MB: {textures.Count} textures, {meshes.Count} meshes");
     }
 
     void Drop(GpuTexture g)
@@ -147,7 +152,7 @@ sealed unsafe class GpuResources : IDisposable
             }
         }
         bindingChanges++;
-        var g = new GpuTexture { tex = Upload(ref img), repeat = t.repeat, source = t };
+        var g = new GpuTexture { tex = Upload(ref img, t.maxSide), repeat = t.repeat, source = t };
         RL.UnloadImage(img);
         RL.SetTextureWrap(g.tex, t.repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         // RGBA with its mip levels: a third more than the picture itself.
@@ -157,18 +162,29 @@ sealed unsafe class GpuResources : IDisposable
         return g;
     }
 
-    /// Premultiplies, mipmaps and uploads an image (trilinear, so shrunk pictures stay smooth).
-    /// The mip levels are built here rather than by the driver: a software rasteriser stalls the first
-    /// draw of each frame that samples driver-made levels. Converting replaces the image's pixels,
-    /// hence the ref: the caller unloads the new ones.
-    public static RTexture Upload(ref RImage img)
+    /// Premultiplies, mipmaps and uploads an image (trilinear, so shrunk pictures stay smooth), first
+    /// shrinking it to `maxSide` when that is set and smaller. The mip levels are built here rather than
+    /// by the driver: a software rasteriser stalls the first draw of each frame that samples driver-made
+    /// levels. Converting replaces the image's pixels, hence the ref: the caller unloads the new ones.
+    public static RTexture Upload(ref RImage img, int maxSide = 0)
     {
         RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         RL.ImageAlphaPremultiply(ref img);
+        // Shrunk after premultiplying, so clear pixels lend no colour to the edge.
+        var (w, h) = ShrunkSize(img.Width, img.Height, maxSide);
+        if (w != img.Width || h != img.Height) RL.ImageResize(ref img, w, h);
         if (img.Width > 1 || img.Height > 1) RL.ImageMipmaps(ref img);
         var tex = RL.LoadTextureFromImage(img);
         RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         return tex;
+    }
+
+    /// The size a picture is uploaded at: its own, or scaled down to fit `maxSide` (0: no limit).
+    public static (int w, int h) ShrunkSize(int w, int h, int maxSide)
+    {
+        int longest = Math.Max(w, h);
+        if (maxSide <= 0 || longest <= maxSide) return (w, h);
+        return (Math.Max(1, (int)Math.Round((double)w * maxSide / longest)), Math.Max(1, (int)Math.Round((double)h * maxSide / longest)));
     }
 
     public GpuMesh Mesh(Mesh m)

@@ -226,7 +226,7 @@ sealed unsafe partial class Renderer
                 float k = g.perSize * size;
                 if (cp != ' ')
                 {
-                    uint atlas = fonts.Atlases[g.atlas].Id;
+                    uint atlas = fonts.AtlasId(g.atlas);
                     if (atlas != currentAtlas || open + 2 > Chunk / 4)
                     {
                         if (currentAtlas != uint.MaxValue) Rlgl.End();

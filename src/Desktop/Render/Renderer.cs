@@ -48,6 +48,7 @@ sealed unsafe partial class Renderer : IDisposable
     const int Chunk = 3 * 1024;
 
     readonly GpuResources gpu = new();
+    readonly AheadUploads ahead = new();
     // Indexed by Variant: cut-out, picture and fog each on or off.
     readonly LitShader[] surfaces = new LitShader[8];
     int lightCount, sceneStamp;
@@ -97,6 +98,13 @@ sealed unsafe partial class Renderer : IDisposable
         backdropTile = Resources.Load<Texture2D>("UI/backdrop_tile");
     }
 
+    /// Pictures to upload in the coming frames, before they are first drawn.
+    public void UploadAhead(IEnumerable<Texture2D?> pictures)
+    {
+        foreach (var p in pictures)
+            if (p != null) ahead.Add(p);
+    }
+
     /// Draws one frame into the current framebuffer. Call between BeginDrawing and EndDrawing.
     public void Render(PixelRect vp, int framebufferWidth, int framebufferHeight)
     {
@@ -104,6 +112,7 @@ sealed unsafe partial class Renderer : IDisposable
         fbWidth = framebufferWidth;
         fbHeight = framebufferHeight;
         gpu.BeginFrame();
+        if (ahead.Pending > 0) ahead.Step(gpu);
         stats = default;
         foreach (var s in surfaces) s.sends = 0;
         Rlgl.DisableBackfaceCulling();

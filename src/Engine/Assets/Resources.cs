@@ -61,6 +61,26 @@ public static class Resources
         return loaded as T;
     }
 
+    /// The picture of `path` uploaded no larger than `maxSide`: a texture of its own, so the full-size
+    /// one stays sharp where it is shown big.
+    public static Texture2D? LoadTexture(string path, int maxSide)
+    {
+        string key = "Texture2D@" + maxSide.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + path;
+        if (S.cache.TryGetValue(key, out var hit)) return hit as Texture2D;
+        var full = Load<Texture2D>(path);
+        var small = full?.path == null ? full : new Texture2D(full.name, full.width, full.height, full.path) { maxSide = maxSide };
+        S.cache[key] = small;
+        return small;
+    }
+
+    /// The paths of the pictures loaded so far (as asked for, without extension).
+    public static IEnumerable<string> LoadedPicturePaths()
+    {
+        const string prefix = nameof(Texture2D) + ":";
+        foreach (var (key, value) in S.cache)
+            if (value != null && key.StartsWith(prefix, StringComparison.Ordinal)) yield return key[prefix.Length..];
+    }
+
     /// Every clip of a folder, sorted by name.
     public static List<AudioClip> LoadAllClips(string folder)
     {

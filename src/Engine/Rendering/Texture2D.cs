@@ -8,6 +8,9 @@ public sealed class Texture2D : Object
     /// RGBA8 pixels for textures made in code (row 0 at the top).
     public readonly byte[]? pixels;
     public bool repeat;
+    /// Longest side the picture is uploaded at, 0 for its own size: pictures never drawn large (a
+    /// creature's print in the arena) are shrunk before upload and cost a quarter of the memory.
+    public int maxSide;
     /// Backend handle, owned by the renderer.
     public object? native;
 

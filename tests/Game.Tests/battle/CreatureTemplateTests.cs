@@ -46,6 +46,20 @@ public class CreatureTemplateTests : IDisposable
     }
 
     [Fact]
+    public void The_arena_print_is_a_shrunk_copy_of_the_icon_and_the_draw_screen_keeps_the_full_one()
+    {
+        Texture2D Print() => Resources.Load<Template>(CreatureTemplates.PathPrefix + "Pig")!.Instantiate()
+            .transform.FindDeep("Faces")!.GetComponent<MeshRenderer>()!.material!.mainTexture!;
+        var print = Print();
+        var icon = Resources.Load<Sprite>("Creature/Icon/Pig")!.texture;
+        Assert.NotSame(icon, print);
+        Assert.Equal(icon.path, print.path);
+        Assert.Equal((CreatureTemplates.PrintSize, 0), (print.maxSide, icon.maxSide));
+        // One upload serves every Pig on the ring.
+        Assert.Same(print, Print());
+    }
+
+    [Fact]
     public void Every_face_is_wound_toward_its_normal()
     {
         foreach (var model in CreatureModelTable.All)

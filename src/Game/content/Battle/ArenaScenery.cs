@@ -456,6 +456,7 @@ public static class ArenaScenery
             var fs = screen.gameObject.AddComponent<FighterScreen>();
             fs.picture = pic;
             fs.enemySide = i == 1;
+            fs.pictureSize = CreatureTemplates.PrintSize;
             env.screen.Add(screen.gameObject);
         }
         var light = Group(holder, ScreenLightName);

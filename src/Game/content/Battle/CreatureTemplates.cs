@@ -14,6 +14,8 @@ public static class CreatureTemplates
 {
     public const string PathPrefix = "Creature/Mesh/";
     public const string YouTerm = "BattleYou";
+    /// Longest side of a creature's print: it never covers more than a few hundred pixels of the arena.
+    public const int PrintSize = 256;
 
     sealed record Parts(Mesh faces, Mesh walls, Material print, Material side);
 
@@ -34,12 +36,12 @@ public static class CreatureTemplates
         if (parts.TryGetValue(m.Name, out var p))
         {
             // An icon that was missing when first asked for may have been made since.
-            p.print.mainTexture ??= Resources.Load<Texture2D>("Creature/Icon/" + m.Name);
+            p.print.mainTexture ??= Resources.LoadTexture("Creature/Icon/" + m.Name, PrintSize);
             return p;
         }
         var print = new Material(m.Name + "_print")
         {
-            mainTexture = Resources.Load<Texture2D>("Creature/Icon/" + m.Name),
+            mainTexture = Resources.LoadTexture("Creature/Icon/" + m.Name, PrintSize),
             // The icon's clear margin around the silhouette must not show.
             alphaCutoff = 0.5f,
             // The art is already shaded; light would only dull it.
