@@ -21,6 +21,8 @@ public sealed class ShippedAtlasTests : IDisposable
     }
 
     /// Changed texts or fonts without a fresh forge run would quietly bring back the slow first start.
+    /// A machine whose fonts are other builds than the ones forged from builds its own atlases on
+    /// first start, as designed: for those fonts there is nothing to check here.
     [Fact]
     public void The_shipped_atlases_are_the_ones_a_start_of_this_build_looks_for()
     {
@@ -30,8 +32,11 @@ public sealed class ShippedAtlasTests : IDisposable
         var assets = RepoAssets();
         var chars = ShippedAtlases.GameCharacters(assets);
         var folder = ShippedAtlases.FolderIn(assets);
+        var forged = ShippedAtlases.ForgedFrom(folder);
+        Assert.Equal(3, forged.Count);
         foreach (var (face, source) in new[] { (plan.Regular!, FontSource.Regular), (plan.Bold!, FontSource.Bold), (plan.Cjk!, FontSource.Cjk) })
         {
+            if (forged[source] != ShippedAtlases.Checksum(face)) continue;
             var key = FontLibrary.KeyOf(face, plan.CodepointsFor(source, chars), source);
             Assert.True(new AtlasCache(Path.Combine(dir, "none"), folder).TryLoad(key) != null,
                 $"no shipped {source} atlas for this build's texts: run `dotnet run --project tools/AssetForge -- fonts`");
@@ -52,6 +57,7 @@ public sealed class ShippedAtlasTests : IDisposable
         var written = ShippedAtlases.Forge(plan, chars, dir);
 
         Assert.Equal(written.OrderBy(f => f), Directory.GetFiles(dir, "atlas-*.bin").Select(Path.GetFileName).OrderBy(f => f));
+        Assert.Equal(ShippedAtlases.Checksum(plan.Cjk!), ShippedAtlases.ForgedFrom(dir)[FontSource.Cjk]);
         Assert.True(File.Exists(Path.Combine(dir, "notes.txt")));
         var cps = plan.CodepointsFor(FontSource.Cjk, chars);
         var cjk = new AtlasCache(Path.Combine(dir, "none"), dir).TryLoad(FontLibrary.KeyOf(plan.Cjk!, cps, FontSource.Cjk))!;

@@ -21,12 +21,32 @@ public static class ShippedAtlases
         return GlyphSet.Build(ShownTexts.All().Append(Showcase.Characters));
     }
 
+    /// Lists the font files the shipped atlases were built from, one `source<TAB>checksum` a line.
+    public const string FontList = "fonts.txt";
+
+    /// The checksum of the font file each source's shipped atlas was built from, as `Forge` wrote it.
+    public static Dictionary<FontSource, string> ForgedFrom(string folder)
+    {
+        var list = new Dictionary<FontSource, string>();
+        var path = Path.Combine(folder, FontList);
+        if (!File.Exists(path)) return list;
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length == 2 && Enum.TryParse<FontSource>(parts[0], out var source)) list[source] = parts[1];
+        }
+        return list;
+    }
+
+    public static string Checksum(FontFace face) => Convert.ToHexString(face.FileHash);
+
     /// Builds the atlases a start would build for this plan into `folder`, and removes the atlases
     /// there that no longer match. Returns the files written.
     public static List<string> Forge(FontPlan plan, IEnumerable<int> characters, string folder)
     {
         var wanted = new SortedSet<int>(characters);
         var written = new List<string>();
+        var fonts = new List<string>();
         foreach (var (face, source) in new[] { (plan.Regular, FontSource.Regular), (plan.Bold, FontSource.Bold), (plan.Cjk, FontSource.Cjk) })
         {
             if (face == null) continue;
@@ -38,7 +58,10 @@ public static class ShippedAtlases
             string key = FontLibrary.KeyOf(face, cps, source);
             AtlasCache.Write(folder, key, atlas);
             written.Add(AtlasCache.FileName(key));
+            fonts.Add(source + "\t" + Checksum(face));
         }
+        Directory.CreateDirectory(folder);
+        File.WriteAllLines(Path.Combine(folder, FontList), fonts);
         if (Directory.Exists(folder))
             foreach (var stale in Directory.GetFiles(folder, "atlas-*.bin"))
                 if (!written.Contains(Path.GetFileName(stale))) File.Delete(stale);
