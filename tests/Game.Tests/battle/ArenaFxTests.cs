@@ -42,7 +42,8 @@ public class ArenaFxTests : IDisposable
         return c;
     }
 
-    static RingRopes Ropes()
+    /// Three ropes a side on a bare ring, none of the scene's.
+    internal static RingRopes Ropes()
     {
         var go = new GameObject("Ropes");
         go.SetActive(false);

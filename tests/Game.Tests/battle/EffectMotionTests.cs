@@ -160,16 +160,7 @@ public class EffectMotionTests
     [Fact]
     public void A_hit_pushes_the_ropes_of_its_side_out_and_they_swing_back_fading()
     {
-        var go = new GameObject("Ropes");
-        go.SetActive(false);
-        var r = go.AddComponent<RingRopes>();
-        for (int i = 0; i < RingRopes.Sides * 3; i++)
-        {
-            var line = new GameObject("Rope" + i).AddComponent<LineRenderer>();
-            line.transform.SetParent(go.transform, false);
-            r.ropes.Add(line);
-        }
-        go.SetActive(true);
+        var r = ArenaFxTests.Ropes();
         host.Step(Dt);
         Assert.Equal(0, r.Push(0));
         r.Hit(0, 1);                            // the right side's: at x = 0 too
