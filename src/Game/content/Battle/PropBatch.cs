@@ -45,8 +45,8 @@ public sealed class PropBatch
         return Add(SceneryKit.Cone, Color.Hex(rgb), to, new Vector3(radius * 2, len, radius * 2), rot);
     }
 
-    /// Where the fight camera looks from, near enough for ordering what it sees.
-    public static readonly Vector3 Eye = new(0, 3, -20);
+    /// Where the fight camera starts: near enough to where it looks from for ordering what it sees.
+    public static Vector3 Eye => MainScene.RigStart + MainScene.CameraOnRig;
 
     /// A new mesh of everything added. Its arrays are shared with every batch of the same pieces and
     /// must be treated as read-only, as all scenery is.
