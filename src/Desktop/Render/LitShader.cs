@@ -124,12 +124,8 @@ sealed unsafe class LitShader : IDisposable
 
     public bool Valid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
-    public readonly bool textured, fogged;
-
     public LitShader(bool cutout, bool textured, bool fog)
     {
-        this.textured = textured;
-        fogged = fog;
         var defines = "#version 330\n" + (cutout ? "#define CUTOUT\n" : "") + (textured ? "#define TEXTURED\n" : "")
             + (fog ? "#define FOG\n" : "");
         shader = RL.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
