@@ -183,7 +183,7 @@ static class App
             if (dt <= 0) dt = FastStep;
             long frameFrom = Stopwatch.GetTimestamp();
             long frameBytes0 = GC.GetAllocatedBytesForCurrentThread();
-            double cpu0 = bench != null ? CpuClock.Ms() : 0;
+            double cpu0 = bench != null ? CpuClock.Ms() : 0, mainCpu0 = bench != null ? CpuClock.Ms(true) : 0;
             long t0 = Stopwatch.GetTimestamp();
             host.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
@@ -197,6 +197,7 @@ static class App
                 ? bench.Count >= o.Frames - OptionParser.BenchWarmup || frame >= BenchFrameCap
                 : o.Frames is { } n && frame >= n;
             if (last && o.Screenshot != null) captured = Capture(o.Screenshot);
+            long tIssued = Stopwatch.GetTimestamp();
             RL.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
             if (frame == 1)
@@ -210,7 +211,8 @@ static class App
             // The first frame had what the loading screen shows; the next screens' pictures go up
             // while the bar fills.
             if (frame == 1 && game) renderer.UploadAhead(AheadPictures.Paths.Select(p => Resources.Load<Engine.Texture2D>(p)));
-            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0, renderer.LastFrame);
+            if (gate == null || gate.Measuring) bench?.Add(t1 - t0, t2 - t1, bytes1 - bytes0, vp, bytes1 - frameBytes0, CpuClock.Ms() - cpu0, renderer.LastFrame,
+                t2 - tIssued, CpuClock.Ms(true) - mainCpu0);
             if (last) break;
         }
 
@@ -290,10 +292,10 @@ static class App
 sealed class BenchRecorder
 {
     readonly int warmup;
-    readonly List<double> stepMs = new(), renderMs = new();
+    readonly List<double> stepMs = new(), renderMs = new(), presentMs = new();
     readonly List<long> allocs = new(), frameAllocs = new();
     int seen;
-    double cpuTotalMs;
+    double cpuTotalMs, mainCpuTotalMs;
     Renderer.FrameStats glTotals;
 
     public BenchRecorder(int warmup) => this.warmup = warmup;
@@ -304,9 +306,11 @@ sealed class BenchRecorder
     PixelRect view;
 
     public void Add(long stepTicks, long renderTicks, long allocated, PixelRect viewport = default, long frameAllocated = 0, double cpuMs = 0,
-        Renderer.FrameStats gl = default)
+        Renderer.FrameStats gl = default, long presentTicks = 0, double mainCpuMs = 0)
     {
         if (seen++ < warmup) return;
+        mainCpuTotalMs += mainCpuMs;
+        presentMs.Add(presentTicks * 1000.0 / Stopwatch.Frequency);
         glTotals.meshes += gl.meshes;
         glTotals.culled += gl.culled;
         glTotals.programs += gl.programs;
@@ -344,7 +348,10 @@ sealed class BenchRecorder
             "bench: {0} frames at {1}x{2} after {3} warm-up | render+swap median {4:0.00} ms, p95 {5:0.00} ms | whole frame median {6:0.00} ms, p95 {7:0.00} ms | draw path allocations {8:0.#} B/frame, {9} frames allocated (max {10} B)",
             renderMs.Count, view.Width, view.Height, warmup, Percentile(renderMs, 0.5), Percentile(renderMs, 0.95),
             Percentile(total, 0.5), Percentile(total, 0.95), allocs.Average(), allocs.Count(a => a > 0), allocs.Max()));
-        Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame", cpuTotalMs / renderMs.Count));
+        // The software rasteriser shades at the swap: "present" is mostly its work, the rest of the frame the
+        // main thread's (the game, and the driver setting up every triangle).
+        Console.WriteLine(string.Format(ci, "bench: process CPU {0:0.00} ms/frame, main thread CPU {1:0.00} ms/frame | present median {2:0.00} ms",
+            cpuTotalMs / renderMs.Count, mainCpuTotalMs / renderMs.Count, Percentile(presentMs, 0.5)));
         double n = renderMs.Count;
         Console.WriteLine(string.Format(ci, "bench: per frame {0:0.#} meshes drawn, {1:0.#} culled, {2:0.#} mesh program binds, {3:0.#} mesh uniforms sent, {4:0.#} clears, {5:0} mesh triangles",
             glTotals.meshes / n, glTotals.culled / n, glTotals.programs / n, glTotals.uniforms / n, glTotals.clears / n, glTotals.triangles / n));

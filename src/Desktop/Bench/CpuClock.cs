@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace DoodleArena.Desktop;
 
-/// CPU time of the whole process (every thread, the software rasteriser's included). On a shared
-/// machine it moves far less with the neighbours' load than the wall clock does.
+/// CPU time of the whole process (every thread, the software rasteriser's included) or of one thread.
+/// On a shared machine it moves far less with the neighbours' load than the wall clock does.
 static partial class CpuClock
 {
     [StructLayout(LayoutKind.Sequential)]
@@ -24,10 +24,11 @@ static partial class CpuClock
 
     static readonly bool available = OperatingSystem.IsLinux();
 
-    /// Milliseconds of CPU used so far; 0 where it cannot be read.
-    public static double Ms()
+    /// Milliseconds of CPU used so far by the whole process, or by the calling thread only; 0 where it
+    /// cannot be read.
+    public static double Ms(bool thisThread = false)
     {
-        if (!available || GetUsage(0, out var u) != 0) return 0;
+        if (!available || GetUsage(thisThread ? 1 : 0, out var u) != 0) return 0;
         return (u.user.sec + u.system.sec) * 1000.0 + (u.user.usec + u.system.usec) / 1000.0;
     }
 }
