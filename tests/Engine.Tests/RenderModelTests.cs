@@ -5,6 +5,31 @@ namespace DoodleArena.Engine.Tests;
 
 public class RenderModelTests
 {
+    public static IEnumerable<object[]> Shapes() => new[]
+    {
+        new object[] { "cube", Mesh.Cube }, new object[] { "plane", Mesh.Plane }, new object[] { "quad", Mesh.Quad },
+        new object[] { "sphere", Mesh.Sphere }, new object[] { "coarse sphere", Mesh.SphereOf(6, 4) },
+        new object[] { "cylinder", Mesh.Cylinder }, new object[] { "coarse cylinder", Mesh.CylinderOf(5) },
+    };
+
+    /// Solid surfaces show only the faces that wind towards the viewer, so each face must wind the way
+    /// its normals point: Cross(b − a, c − a) along the outside.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_shape_winds_each_face_towards_its_normals(string shape, Mesh mesh)
+    {
+        int faces = 0;
+        for (int k = 0; k + 2 < mesh.triangles.Length; k += 3)
+        {
+            int a = mesh.triangles[k], b = mesh.triangles[k + 1], c = mesh.triangles[k + 2];
+            var face = Vector3.Cross(mesh.vertices[b] - mesh.vertices[a], mesh.vertices[c] - mesh.vertices[a]);
+            if (face.sqrMagnitude < 1e-12f) continue;
+            faces++;
+            Assert.True(Vector3.Dot(face, mesh.normals[a] + mesh.normals[b] + mesh.normals[c]) > 0, $"{shape}: face {k / 3} winds inwards");
+        }
+        Assert.True(faces * 3 >= mesh.triangles.Length / 2, $"{shape}: most faces are degenerate");
+    }
+
     [Fact]
     public void Particle_emitter_restarts_from_its_burst_each_time_it_is_enabled()
     {

@@ -265,7 +265,8 @@ sealed unsafe partial class Renderer : IDisposable
             }
         }
         opaque.AsSpan(0, opaqueCount).Sort(FrontToBack);
-        // Solid surfaces replace what is behind them, so they skip blending; cut-outs blend their soft rim.
+        // Solid surfaces replace what is behind them, so they skip blending and their far sides; cut-outs
+        // blend their soft rim and show both sides.
         Rlgl.DisableColorBlend();
         bool blending = false;
         for (int i = 0; i < opaqueCount; i++)
@@ -275,9 +276,12 @@ sealed unsafe partial class Renderer : IDisposable
                 Rlgl.EnableColorBlend();
                 blending = true;
             }
-            DrawMesh((MeshRenderer)opaque[i].comp, false);
+            var mr = (MeshRenderer)opaque[i].comp;
+            SetCulling(blending ? Cull.None : Mirrored(mr.transform) ? Cull.Mirrored : Cull.Outside);
+            DrawMesh(mr, false);
             opaque[i].comp = null!;
         }
+        SetCulling(Cull.None);
         if (!blending) Rlgl.EnableColorBlend();
 
         var sprites = Registry<SpriteRenderer>.items;
@@ -324,6 +328,26 @@ sealed unsafe partial class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
+
+    enum Cull : byte { None, Outside, Mirrored }
+    Cull culling;
+
+    /// Which faces the rasteriser skips. The engine's front faces wind clockwise, GL's counter-clockwise,
+    /// so GL's "front" faces are the ones turned away; a mirrored transform swaps the two.
+    void SetCulling(Cull c)
+    {
+        if (c == culling) return;
+        if (c == Cull.None) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            if (culling == Cull.None) Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(c == Cull.Outside ? 0 : 1);
+        }
+        culling = c;
+    }
+
+    /// A transform that turns the mesh inside out (an odd number of negative scales).
+    static bool Mirrored(Engine.Transform t) => t.localToWorldMatrix.m.GetDeterminant() < 0;
 
     /// Hands the GL state back to the batch after direct mesh draws.
     void EndMeshes()

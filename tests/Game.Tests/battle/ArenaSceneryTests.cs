@@ -214,6 +214,38 @@ public class ArenaSceneryTests : IDisposable
         }
     }
 
+    /// The renderer skips the faces of a solid surface that turn away from the camera, so a face wound
+    /// against its normal would vanish from the screen.
+    [Fact]
+    public void Every_solid_scenery_surface_winds_its_faces_towards_its_normals()
+    {
+        LoadMain();
+        var renderers = new Component[] { EnvParent.I, ArenaParent.I, EnvGroupParent.I }
+            .SelectMany(h => h.GetComponentsInChildren<MeshRenderer>(true))
+            .Where(r => r.material is { transparent: false, alphaCutoff: 0 } && r.mesh != null)
+            .ToList();
+        Assert.Contains(renderers, r => r.name == "Sky");
+        Assert.Contains(renderers, r => r.name == "Props");
+        foreach (var r in renderers)
+        {
+            var m = r.mesh!;
+            bool mirrored = r.transform.localToWorldMatrix.m.GetDeterminant() < 0;
+            float scale = m.bounds.size.sqrMagnitude;
+            int wrong = 0, faces = 0;
+            for (int k = 0; k + 2 < m.triangles.Length; k += 3)
+            {
+                int a = m.triangles[k], b = m.triangles[k + 1], c = m.triangles[k + 2];
+                var face = Vector3.Cross(m.vertices[b] - m.vertices[a], m.vertices[c] - m.vertices[a]);
+                // The poles of a ball close with triangles of no area.
+                if (face.magnitude <= 1e-6f * scale) continue;
+                faces++;
+                float along = Vector3.Dot(face, m.normals[a] + m.normals[b] + m.normals[c]);
+                if (along <= 0 != mirrored) wrong++;
+            }
+            Assert.True(wrong == 0, $"{r.transform.parent?.name}/{r.name}: {wrong} of {faces} faces wound against their normals");
+        }
+    }
+
     [Fact]
     public void The_screens_show_the_fighters_icons()
     {

@@ -138,7 +138,15 @@ public sealed class PropBatch
                     b.uv[at + i] = i < muv.Length ? muv[i] : default;
                     b.c[at + i] = p.colour;
                 }
-                foreach (int i in p.mesh.triangles) b.t[ti++] = at + i;
+                // A piece scaled through a mirror would turn inside out: wind its triangles back.
+                bool mirrored = (size.x < 0) ^ (size.y < 0) ^ (size.z < 0);
+                var mt = p.mesh.triangles;
+                for (int k = 0; k + 2 < mt.Length; k += 3)
+                {
+                    b.t[ti++] = at + mt[k];
+                    b.t[ti++] = at + mt[mirrored ? k + 2 : k + 1];
+                    b.t[ti++] = at + mt[mirrored ? k + 1 : k + 2];
+                }
                 at += mv.Length;
             }
             if (nearFirst) b.t = NearFirst(b.v, b.t);

@@ -100,7 +100,9 @@ public static class SceneryKit
             float y = sphere.vertices[i].y * 2 + 0.06f;
             colours[i] = y >= 0 ? Color.Lerp(h, t, MathF.Pow(Mathf.Clamp01(y * 2.2f), 0.7f)) : Color.Lerp(h, b, Mathf.Clamp01(-y * 4));
         }
-        var mesh = new Mesh("Sky") { vertices = sphere.vertices, normals = sphere.normals, uv = sphere.uv, colors = colours, triangles = sphere.triangles };
+        // Seen from inside: the faces and normals turn inwards.
+        var inward = Array.ConvertAll(sphere.normals, v => -v);
+        var mesh = new Mesh("Sky") { vertices = sphere.vertices, normals = inward, uv = sphere.uv, colors = colours, triangles = InsideOut(sphere.triangles) };
         var go = new GameObject("Sky");
         go.transform.SetParent(p, false);
         go.transform.localScale = Vector3.one * (radius * 2);
@@ -108,6 +110,14 @@ public static class SceneryKit
         mr.mesh = mesh;
         mr.material = Mat(0xffffff, lit: false, fog: false);
         return go.transform;
+    }
+
+    /// The same triangles wound the other way.
+    static int[] InsideOut(int[] t)
+    {
+        var r = (int[])t.Clone();
+        for (int k = 0; k + 2 < r.Length; k += 3) (r[k + 1], r[k + 2]) = (r[k + 2], r[k + 1]);
+        return r;
     }
 
     /// A material of its own (not shared through the cache), for pieces whose colour changes at run time.
