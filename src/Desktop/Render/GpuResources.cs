@@ -26,6 +26,8 @@ sealed class GpuMesh
     public int version = int.MinValue;
     public bool indexed;
     public bool empty = true;
+    /// Changed since its first upload: keeps its vertex arrays for the next change.
+    public bool changing;
     public Vector3 centre;
     /// Half the diagonal of the bounds, for ranking by distance.
     public float radius;
@@ -40,14 +42,15 @@ sealed class GpuMesh
 /// A dropped resource is uploaded again if it comes back.
 sealed unsafe class GpuResources : IDisposable
 {
-    /// Bytes of textures and meshes kept before idle ones are dropped.
-    public long budget = 24L << 20;
+    /// Bytes of textures and meshes kept before idle ones are dropped. A fight and the draw screen
+    /// together show about 12-15 MB; what lies idle beyond that only holds the driver's heap up.
+    public long budget = 16L << 20;
     /// Frames a resource must have gone undrawn before it may be dropped: what is on screen stays.
     public int idleFrames = 600;
 
     readonly List<GpuTexture> textures = new();
     readonly List<GpuMesh> meshes = new();
-    long frame, uploadedBytes;
+    long frame, uploadedBytes, texturesDropped;
     readonly HashSet<string> reported = new();
     GpuTexture? fallback;
 
@@ -100,7 +103,9 @@ sealed unsafe class GpuResources : IDisposable
         }
         if (!dropped) return;
         Platform.NativeHeap.Release();
-        Engine.Debug.LogDebug($"GPU uploads trimmed to {uploadedBytes / 1048576.0:0.0} MB: {textures.Count} textures, {meshes.Count} meshes");
+        long meshBytes = 0;
+        foreach (var g in meshes) meshBytes += g.bytes;
+        Engine.Debug.LogDebug($"GPU uploads trimmed to {uploadedBytes / 1048576.0:0.0} MB: {textures.Count} textures, {meshes.Count} meshes ({meshBytes / 1048576.0:0.0} MB); {texturesDropped} textures dropped so far");
     }
 
     void Drop(GpuTexture g)
@@ -109,6 +114,7 @@ sealed unsafe class GpuResources : IDisposable
         if (g.source!.native == g) g.source.native = null;
         textures.Remove(g);
         uploadedBytes -= g.bytes;
+        texturesDropped++;
     }
 
     void Drop(GpuMesh g)
@@ -202,6 +208,7 @@ sealed unsafe class GpuResources : IDisposable
 
     void Upload(Mesh m, GpuMesh g)
     {
+        if (g.version != int.MinValue) g.changing = true;
         g.version = m.version;
         var v = m.vertices;
         var tris = m.triangles;
@@ -221,14 +228,12 @@ sealed unsafe class GpuResources : IDisposable
             {
                 VertexCount = count,
                 TriangleCount = triCount,
-                Vertices = (float*)RL.MemAlloc((uint)(count * 12)),
-                Normals = (float*)RL.MemAlloc((uint)(count * 12)),
-                TexCoords = (float*)RL.MemAlloc((uint)(count * 8)),
-                Colors = (byte*)RL.MemAlloc((uint)(count * 4)),
                 Indices = indexed ? (ushort*)RL.MemAlloc((uint)(triCount * 6)) : null,
             };
+            AllocateVertexArrays(ref g.mesh, count);
             g.indexed = indexed;
         }
+        else if (g.mesh.Vertices == null) AllocateVertexArrays(ref g.mesh, count);
 
         Fill(m, g.mesh, indexed);
         uploadedBytes -= g.bytes;
@@ -252,6 +257,25 @@ sealed unsafe class GpuResources : IDisposable
             RL.UploadMesh(ref g.mesh, false);
             g.empty = false;
         }
+        if (!g.changing) FreeVertexArrays(ref g.mesh);
+    }
+
+    static void AllocateVertexArrays(ref RMesh r, int count)
+    {
+        r.Vertices = (float*)RL.MemAlloc((uint)(count * 12));
+        r.Normals = (float*)RL.MemAlloc((uint)(count * 12));
+        r.TexCoords = (float*)RL.MemAlloc((uint)(count * 8));
+        r.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+    }
+
+    /// The driver holds its own copy of an uploaded mesh; a mesh that never changes needs no second
+    /// one on the C heap. The indices stay: they tell the draw call the mesh is indexed.
+    static void FreeVertexArrays(ref RMesh r)
+    {
+        RL.MemFree(r.Vertices); r.Vertices = null;
+        RL.MemFree(r.Normals); r.Normals = null;
+        RL.MemFree(r.TexCoords); r.TexCoords = null;
+        RL.MemFree(r.Colors); r.Colors = null;
     }
 
     /// Copies the engine mesh into the native arrays; big meshes are unrolled because indices are 16-bit.
