@@ -52,7 +52,10 @@ public static class RingKit
                 line.useWorldSpace = false;
                 line.startWidth = line.endWidth = 0.09f;
                 line.startColor = line.endColor = Color.Hex(s.rope);
-                line.numCapVertices = line.numCornerVertices = 2;
+                // The ends sit inside the corner posts and the sag turns gently: flat ends and single-step
+                // joints look the same at a rope's width for a third of the triangles.
+                line.numCapVertices = 0;
+                line.numCornerVertices = 1;
                 ropes.ropes.Add(line);
             }
         return ring;
