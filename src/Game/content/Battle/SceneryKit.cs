@@ -5,7 +5,7 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab;
+    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
@@ -13,7 +13,7 @@ public static class SceneryKit
     // The scenery's balls and posts are small or far away, and every triangle costs the software
     // rasteriser time on the main thread: a quarter of the engine sphere's, and half the cylinder's
     // sides, look the same at their size.
-    public static Mesh BallMesh => _ball ??= Mesh.SphereOf(12, 8);
+    public static Mesh BallMesh => _ball ??= Mesh.SphereOf(10, 7);
     // Posts stand on something, so they have no bottom.
     public static Mesh PostMesh => _post ??= WithoutBottom(Mesh.CylinderOf(12), 12);
     // Lamps are lit by nothing but themselves, so only their outline shows: fewer rings and sides
@@ -23,6 +23,10 @@ public static class SceneryKit
     /// their top.
     public static Mesh DiscMesh => _disc ??= BuildDisc(32);
     public static Mesh SmallDiscMesh => _smallDisc ??= BuildDisc(16);
+    /// The engine cylinder's side only (diameter 1, height 2), for a wall whose ends are covered.
+    public static Mesh TubeMesh => _tube ??= SideOnly(Mesh.Cylinder, 32);
+    /// The engine cylinder without its bottom cap, for a round block standing on something.
+    public static Mesh PlinthMesh => _plinth ??= WithoutBottom(Mesh.Cylinder, 32);
     /// A unit cube without its bottom face, for blocks that rest on the ground or on each other.
     public static Mesh SlabMesh => _slab ??= WithoutBottomFace(Mesh.Cube);
     // Stars and sparks a few pixels across: any round-ish shape reads as a dot.
@@ -154,6 +158,13 @@ public static class SceneryKit
     {
         int keep = cyl.vertices.Length - (seg + 2);
         return new Mesh(cyl.name) { vertices = cyl.vertices[..keep], normals = cyl.normals[..keep], uv = cyl.uv[..keep], triangles = cyl.triangles[..^(3 * seg)] };
+    }
+
+    /// The side comes first: two rings of seg + 1 vertices and two triangles a side.
+    static Mesh SideOnly(Mesh cyl, int seg)
+    {
+        int keep = 2 * (seg + 1);
+        return new Mesh(cyl.name) { vertices = cyl.vertices[..keep], normals = cyl.normals[..keep], uv = cyl.uv[..keep], triangles = cyl.triangles[..(6 * seg)] };
     }
 
     /// The cube's bottom face comes last: four corners and two triangles.
