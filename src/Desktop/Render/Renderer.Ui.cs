@@ -36,14 +36,14 @@ sealed unsafe partial class Renderer
             overlays[j + 1] = c;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         SetOrtho(viewport.Width, viewport.Height);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         SetScissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         foreach (var c in overlays) DrawCanvasTree(c.transform, 1, false, default, M4.Identity, overlay: true);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthMask();
         overlays.Clear();
     }
@@ -133,11 +133,10 @@ sealed unsafe partial class Renderer
                 }
                 Vert(verts[a], m, tint); Vert(verts[b], m, tint); Vert(verts[c], m, tint); Vert(verts[c], m, tint);
             }
-            Rlgl.End();
         }
     }
 
-    static void Vert(in UIVertex v, in M4 m, Color tint)
+    void Vert(in UIVertex v, in M4 m, Color tint)
     {
         var p = Matrix.MultiplyPoint(m, v.position);
         V(p.x, p.y, p.z, v.uv0.x, v.uv0.y, Premul(v.color * tint));
@@ -229,7 +228,6 @@ sealed unsafe partial class Renderer
                     uint atlas = fonts.AtlasId(g.atlas);
                     if (atlas != currentAtlas || open + 2 > Chunk / 4)
                     {
-                        if (currentAtlas != uint.MaxValue) Rlgl.End();
                         Begin(atlas, Chunk / 4);
                         currentAtlas = atlas;
                         open = 0;
@@ -241,13 +239,13 @@ sealed unsafe partial class Renderer
                         // Grow in atlas pixels: the outline, plus a little weight for bold the face lacks.
                         float px = grow / k + (g.thicken ? BoldWeight * size / k : 0);
                         float threshold = 0.5f - MathF.Min(px, FontLibrary.FieldReach * 0.95f) * g.fieldStep;
-                        Rlgl.Normal3f(threshold, 0, 1);
+                        quads.Mode(threshold, 0, 1);
                         Glyph(m, x0, y0, x1, y1, g, color);
                         open++;
                     }
                     else
                     {
-                        Rlgl.Normal3f(0, 0, 0);
+                        quads.Mode(0, 0, 0);
                         Glyph(m, x0, y0, x1, y1, g, color);
                         if (g.thicken) Glyph(m, x0 + BoldWeight * size, y0, x1 + BoldWeight * size, y1, g, color);
                         open += 2;
@@ -256,13 +254,12 @@ sealed unsafe partial class Renderer
                 pen += g.advance * k;
             }
         }
-        if (currentAtlas != uint.MaxValue) Rlgl.End();
     }
 
     /// Extra stroke weight, as a share of the size, for bold text drawn from a regular face.
     const float BoldWeight = 0.018f;
 
-    static void Glyph(in M4 m, float x0, float y0, float x1, float y1, in GlyphQuad g, C4 c)
+    void Glyph(in M4 m, float x0, float y0, float x1, float y1, in GlyphQuad g, C4 c)
     {
         var a = Matrix.MultiplyPoint(m, new Vector3(x0, y0, 0));
         var b = Matrix.MultiplyPoint(m, new Vector3(x1, y0, 0));

@@ -53,6 +53,7 @@ sealed unsafe partial class Renderer : IDisposable
     readonly LitShader[] surfaces = new LitShader[8];
     int lightCount, sceneStamp;
     readonly BatchShader batch;
+    readonly VertexBatch quads;
     readonly FontLibrary fonts;
     readonly Ribbon ribbon = new();
     readonly List<Camera> cameras = new();
@@ -93,6 +94,7 @@ sealed unsafe partial class Renderer : IDisposable
         if (!Array.TrueForAll(surfaces, s => s.Valid)) Engine.Debug.LogWarning("Surface shader did not compile; drawing without lighting.");
         batch = new BatchShader();
         if (!batch.Valid) Engine.Debug.LogWarning("Interface shader did not compile; text and ink will look rough.");
+        quads = new VertexBatch(batch.Valid ? batch.shader : new Shader { Id = Rlgl.GetShaderIdDefault() });
         white = gpu.Pinned(Texture2D.white);
         softDot = gpu.Pinned(SoftDot(64));
         backdropTile = Resources.Load<Texture2D>("UI/backdrop_tile");
@@ -117,11 +119,10 @@ sealed unsafe partial class Renderer : IDisposable
         foreach (var s in surfaces) s.sends = 0;
         Rlgl.DisableBackfaceCulling();
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (batch.Valid) RL.BeginShaderMode(batch.shader);
 
         DrawBackdrop();
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         SetScissor(vp.X, vp.Y, vp.Width, vp.Height);
         Camera.GetAllCameras(cameras);
         // The view is cleared once: by the first camera when it paints all of it, else to black here.
@@ -136,12 +137,11 @@ sealed unsafe partial class Renderer : IDisposable
 
         DrawOverlays();
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         ClearScissor();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
-        if (batch.Valid) RL.EndShaderMode();
         RL.EndBlendMode();
         stats.uniforms = 0;
         foreach (var s in surfaces) stats.uniforms += s.sends;
@@ -152,7 +152,7 @@ sealed unsafe partial class Renderer : IDisposable
     void DrawBackdrop()
     {
         if (viewport.Width >= fbWidth && viewport.Height >= fbHeight) return;
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         ClearScissor();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         SetOrtho(fbWidth, fbHeight);
@@ -169,7 +169,6 @@ sealed unsafe partial class Renderer : IDisposable
             var c = Premul(new Color(0.62f, 0.6f, 0.68f));
             Begin(g.tex.Id, 1);
             Quad(0, 0, w, h, u0, v0, u0 + w / tile, v0 + h / tile, c);
-            Rlgl.End();
         }
         else
         {
@@ -177,7 +176,6 @@ sealed unsafe partial class Renderer : IDisposable
             var bottom = Premul(new Color(0.08f, 0.07f, 0.13f));
             Begin(white.tex.Id, 1);
             V(0, 0, 0, 0, 0, bottom); V(w, 0, 0, 1, 0, bottom); V(w, h, 0, 1, 1, top); V(0, h, 0, 0, 1, top);
-            Rlgl.End();
         }
 
         // A soft shadow under the game view lifts it off the backdrop.
@@ -188,7 +186,6 @@ sealed unsafe partial class Renderer : IDisposable
             var c = Premul(new Color(0, 0, 0, 0.12f));
             Quad(viewport.X - grow, viewport.Y - grow * 1.4f, viewport.X + viewport.Width + grow, viewport.Y + viewport.Height + grow * 0.6f, 0, 0, 1, 1, c);
         }
-        Rlgl.End();
     }
 
     // --- cameras --------------------------------------------------------------------
@@ -206,7 +203,7 @@ sealed unsafe partial class Renderer : IDisposable
         int y1 = viewport.Y + (int)MathF.Round(Math.Clamp(r.yMax, 0, 1) * viewport.Height);
         if (x1 <= x0 || y1 <= y0) return;
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.Viewport(x0, y0, x1 - x0, y1 - y0);
         SetScissor(x0, y0, x1 - x0, y1 - y0);
         switch (cam.clearFlags)
@@ -228,8 +225,7 @@ sealed unsafe partial class Renderer : IDisposable
 
         view = cam.worldToCameraMatrix;
         projection = M4.Transpose(cam.projectionMatrix);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(M4.Identity);
+        quads.SetMatrices(projection, M4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         frustum.Set(cam, (x1 - x0) / (float)(y1 - y0));
@@ -308,7 +304,7 @@ sealed unsafe partial class Renderer : IDisposable
         }
 
         items.AsSpan(0, itemCount).Sort(BackToFront);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < itemCount; i++)
         {
@@ -325,7 +321,7 @@ sealed unsafe partial class Renderer : IDisposable
             it.comp = null!;
         }
         EndMeshes();
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableDepthMask();
     }
 
@@ -363,7 +359,7 @@ sealed unsafe partial class Renderer : IDisposable
     void Use(LitShader shader)
     {
         if (boundShader == shader) return;
-        if (boundShader == null) Rlgl.DrawRenderBatchActive();
+        if (boundShader == null) FlushBatch();
         shader.Use();
         stats.programs++;
         boundShader = shader;
@@ -482,7 +478,6 @@ sealed unsafe partial class Renderer : IDisposable
             QuadCorners(Matrix.MultiplyPoint(m, new Vector3(x0, y0, 0)), Matrix.MultiplyPoint(m, new Vector3(x1, y0, 0)),
                 Matrix.MultiplyPoint(m, new Vector3(x1, y1, 0)), Matrix.MultiplyPoint(m, new Vector3(x0, y1, 0)), u0, v0, u1, v1, c);
         }
-        Rlgl.End();
     }
 
     void DrawLine(LineRenderer l)
@@ -513,7 +508,6 @@ sealed unsafe partial class Renderer : IDisposable
                 V(c.x, c.y, c.z, c.edge, 0.5f, cc);
                 V(c.x, c.y, c.z, c.edge, 0.5f, cc);
             }
-            Rlgl.End();
         }
     }
 
@@ -543,7 +537,6 @@ sealed unsafe partial class Renderer : IDisposable
                 var e = new Vector3(centre.x - cs - sn, centre.y - sn + cs, centre.z);
                 QuadCorners(a, b, d, e, 0, 0, 1, 1, c);
             }
-            Rlgl.End();
         }
     }
 
@@ -563,48 +556,46 @@ sealed unsafe partial class Renderer : IDisposable
     /// What the batch shader makes of a primitive (carried in the vertex normal).
     enum Mode { Picture, Ink }
 
-    /// Starts quads with a texture, as raylib's own drawing does: the batch opens every new draw call in
-    /// quad mode, so staying in it keeps texture switches and mode in step. Triangles are sent as quads
-    /// whose last corner repeats.
-    static void Begin(uint texture, int quads, Mode mode = Mode.Picture)
+    /// Starts quads with a texture. Triangles are sent as quads whose last corner repeats.
+    void Begin(uint texture, int quads, Mode mode = Mode.Picture)
     {
-        Rlgl.CheckRenderBatchLimit(quads * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        if (mode == Mode.Ink) Rlgl.Normal3f(0, 1, 0);
-        else Rlgl.Normal3f(0, 0, 0);
+        this.quads.Begin(texture, quads);
+        if (mode == Mode.Ink) this.quads.Mode(0, 1, 0);
+        else this.quads.Mode(0, 0, 0);
     }
 
     /// One vertex; engine texture coordinates have v up, GL images have row 0 on top.
-    static void V(float x, float y, float z, float u, float v, C4 c)
+    void V(float x, float y, float z, float u, float v, C4 c) => quads.Vertex(x, y, z, u, 1 - v, c.r, c.g, c.b, c.a);
+
+    /// Draws the gathered interface, sprites and ink; the GL program and texture are the batch's after it.
+    void FlushBatch()
     {
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.TexCoord2f(u, 1 - v);
-        Rlgl.Vertex3f(x, y, z);
+        if (!quads.Flush()) return;
+        boundShader = null;
+        boundTexture = 0;
     }
 
-    static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, C4 c)
+    void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, C4 c)
     {
         V(x0, y0, 0, u0, v0, c); V(x1, y0, 0, u1, v0, c); V(x1, y1, 0, u1, v1, c); V(x0, y1, 0, u0, v1, c);
     }
 
     /// Corners in order bottom-left, bottom-right, top-right, top-left.
-    static void QuadCorners(Vector3 a, Vector3 b, Vector3 d, Vector3 e, float u0, float v0, float u1, float v1, C4 c)
+    void QuadCorners(Vector3 a, Vector3 b, Vector3 d, Vector3 e, float u0, float v0, float u1, float v1, C4 c)
     {
         V(a.x, a.y, a.z, u0, v0, c); V(b.x, b.y, b.z, u1, v0, c); V(d.x, d.y, d.z, u1, v1, c); V(e.x, e.y, e.z, u0, v1, c);
     }
 
-    static void SetOrtho(float w, float h)
+    void SetOrtho(float w, float h)
     {
         var m = new M4 { M11 = 2 / w, M22 = 2 / h, M41 = -1, M42 = -1, M44 = 1 };
-        Rlgl.SetMatrixProjection(M4.Transpose(m));
-        Rlgl.SetMatrixModelView(M4.Identity);
+        quads.SetMatrices(M4.Transpose(m), M4.Identity);
     }
 
     void SetScissor(int x, int y, int w, int h)
     {
         if (scissorOn && x == scX && y == scY && w == scW && h == scH) return;
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, Math.Max(0, w), Math.Max(0, h));
         scissorOn = true;
@@ -614,7 +605,7 @@ sealed unsafe partial class Renderer : IDisposable
     void ClearScissor()
     {
         if (!scissorOn) return;
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.DisableScissorTest();
         scissorOn = false;
     }
@@ -641,6 +632,7 @@ sealed unsafe partial class Renderer : IDisposable
     public void Dispose()
     {
         foreach (var s in surfaces) s.Dispose();
+        quads.Dispose();
         batch.Dispose();
         gpu.Dispose();
     }

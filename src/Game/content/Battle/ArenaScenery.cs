@@ -87,8 +87,8 @@ public static class ArenaScenery
         /// A soft dark patch where a prop meets the ground.
         public void Shadow(float x, float y, float z, float radius)
         {
-            props.Add(Mesh.Cylinder, RingKit.Shade(ground, 0.72f), new Vector3(x, y + 0.015f, z), new Vector3(radius * 2, 0.01f, radius * 2));
-            props.Add(Mesh.Cylinder, RingKit.Shade(ground, 0.86f), new Vector3(x, y + 0.01f, z), new Vector3(radius * 2.8f, 0.01f, radius * 2.8f));
+            props.Disc(RingKit.Shade(ground, 0.72f), new Vector3(x, y + 0.025f, z), radius * 2, small: true);
+            props.Disc(RingKit.Shade(ground, 0.86f), new Vector3(x, y + 0.02f, z), radius * 2.8f, small: true);
         }
 
         /// A post standing on the ground at (x, z), with its contact shadow.
@@ -139,7 +139,7 @@ public static class ArenaScenery
         {
             float ang = i * MathF.Tau / n;
             var at = new Vector3(MathF.Cos(ang) * radius, -1.05f, MathF.Sin(ang) * radius);
-            l.props.Box(i % 2 == 0 ? a : b, at, new Vector3(0.12f, 0.5f, radius * MathF.Tau / n - 0.05f), new Vector3(0, -ang * Mathf.Rad2Deg, 0));
+            l.props.Slab(i % 2 == 0 ? a : b, at, new Vector3(0.12f, 0.5f, radius * MathF.Tau / n - 0.05f), new Vector3(0, -ang * Mathf.Rad2Deg, 0));
         }
     }
 
@@ -192,7 +192,7 @@ public static class ArenaScenery
         Ground(l.root, "Field", Mat(0x5bbf6a, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
         // Mown stripes across the field, and a darker track round the ring.
         for (int i = 0; i < 4; i++) l.props.Box(0x6fd07c, new Vector3(0, -1.29f, -10 - i * 6), new Vector3(160, 0.02f, 3));
-        l.props.Add(Mesh.Cylinder, 0x4aa85a, new Vector3(0, -1.3f, 0), new Vector3(24, 0.02f, 24));
+        l.props.Disc(0x4aa85a, new Vector3(0, -1.28f, 0), 24);
         Stands(l, BackStand, new uint[] { 0x3fa7ff, 0xff7aa8, 0xffd23f }, 0xffffff, 0xbfe6ff, 1);
         // Advertising boards along the front of the stands.
         for (int i = 0; i < 8; i++)
@@ -214,7 +214,7 @@ public static class ArenaScenery
         var l = new Look(v.transform); l.ground = 0x7ccf5b;
         SkyDome(l.root, 0x5ab8ff, 0xeefaff, 0x7ccf5b);
         Ground(l.root, "Meadow", Mat(0x7ccf5b, texture: "paper_tile", tiling: 12), -1.3f, 160, 100, 20);
-        l.props.Add(Mesh.Cylinder, 0xd9c08a, new Vector3(0, -1.3f, 0), new Vector3(23, 0.02f, 23));
+        l.props.Disc(0xd9c08a, new Vector3(0, -1.28f, 0), 23);
         // The audience sits on a grassy bank.
         Stands(l, new CrowdKit.Stand(0, 56, 17, -1.3f, 5, 3.2f, 1.3f), new uint[] { 0x6cc24a, 0x5fb040 }, 0x4a9a3a, 0xd8f3ff, 2);
         l.props.Ball(0x5fb84a, new Vector3(-26, -4, 44), new Vector3(44, 26, 20));

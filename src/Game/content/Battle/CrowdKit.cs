@@ -47,8 +47,8 @@ public static class CrowdKit
         {
             float z = k * s.stepZ, top = (k + 1) * s.stepY;
             // Each step is a solid block down to the foot, so no gap shows between tiers.
-            props.Box(tierColours[k % tierColours.Length], origin + rot * new Vector3(0, top / 2, z + s.stepZ / 2), new Vector3(s.width, top, s.stepZ), new Vector3(0, s.yaw, 0));
-            props.Box(riser, origin + rot * new Vector3(0, top - 0.1f, z + 0.05f), new Vector3(s.width, 0.2f, 0.12f), new Vector3(0, s.yaw, 0));
+            props.Slab(tierColours[k % tierColours.Length], origin + rot * new Vector3(0, top / 2, z + s.stepZ / 2), new Vector3(s.width, top, s.stepZ), new Vector3(0, s.yaw, 0));
+            props.Slab(riser, origin + rot * new Vector3(0, top - 0.1f, z + 0.05f), new Vector3(s.width, 0.2f, 0.12f), new Vector3(0, s.yaw, 0));
             if (sprites.Length == 0) continue;
             int n = (int)(s.width / spacing);
             float x0 = -(n - 1) * spacing / 2;

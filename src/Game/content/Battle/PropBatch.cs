@@ -24,6 +24,11 @@ public sealed class PropBatch
     }
 
     public PropBatch Box(uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) => Add(Mesh.Cube, rgb, centre, size, euler);
+    /// A block resting on what is under it: its bottom face is never seen.
+    public PropBatch Slab(uint rgb, Vector3 centre, Vector3 size, Vector3 euler = default) => Add(SceneryKit.SlabMesh, rgb, centre, size, euler);
+    /// A flat round patch lying on the ground at `centre`.
+    public PropBatch Disc(uint rgb, Vector3 centre, float diameter, bool small = false) =>
+        Add(small ? SceneryKit.SmallDiscMesh : SceneryKit.DiscMesh, Color.Hex(rgb), centre, new Vector3(diameter, 1, diameter));
     public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
     public PropBatch Bulb(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BulbMesh, rgb, centre, size);
     public PropBatch Speck(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.SpeckMesh, rgb, centre, size);

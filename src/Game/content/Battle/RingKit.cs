@@ -21,14 +21,15 @@ public static class RingKit
         Piece(ring, "Floor", Mesh.Cylinder, Mat(s.floor, lit: false, texture: s.floorTexture, tiling: s.floorTiling), new Vector3(0, -0.05f, 0), new Vector3(d, 0.05f, d));
 
         var body = new PropBatch();
-        body.Add(Mesh.Cylinder, s.apron, new Vector3(0, -0.7f, 0), new Vector3(d - 0.2f, 0.6f, d - 0.2f));
+        // The apron's wall: the mat covers its top, the step its foot.
+        body.Add(TubeMesh, s.apron, new Vector3(0, -0.7f, 0), new Vector3(d - 0.2f, 0.6f, d - 0.2f));
         // Skirt panels round the apron: alternating shades read as cloth folds, not a flat band.
         for (int i = 0; i < 24; i++)
         {
             float a = i * MathF.Tau / 24, ca = MathF.Cos(a), sa = MathF.Sin(a);
             body.Box(i % 2 == 0 ? s.skirt : s.apron, new Vector3(ca * (r - 0.02f), -0.72f, sa * (r - 0.02f)), new Vector3(0.15f, 0.9f, 2.0f), new Vector3(0, -a * Mathf.Rad2Deg, 0));
         }
-        body.Add(Mesh.Cylinder, Shade(s.apron, 0.7f), new Vector3(0, -1.2f, 0), new Vector3(d + 1.6f, 0.12f, d + 1.6f));
+        body.Add(PlinthMesh, Shade(s.apron, 0.7f), new Vector3(0, -1.2f, 0), new Vector3(d + 1.6f, 0.12f, d + 1.6f));
         for (int i = 0; i < 4; i++)
         {
             float a = RingRopes.CornerDegrees[i] * Mathf.Deg2Rad;
@@ -52,7 +53,10 @@ public static class RingKit
                 line.useWorldSpace = false;
                 line.startWidth = line.endWidth = 0.09f;
                 line.startColor = line.endColor = Color.Hex(s.rope);
-                line.numCapVertices = line.numCornerVertices = 2;
+                // The ends sit inside the corner posts and the sag turns gently: flat ends and single-step
+                // joints look the same at a rope's width for a third of the triangles.
+                line.numCapVertices = 0;
+                line.numCornerVertices = 1;
                 ropes.ropes.Add(line);
             }
         return ring;

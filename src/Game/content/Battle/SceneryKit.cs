@@ -5,7 +5,7 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky;
+    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
@@ -13,10 +13,22 @@ public static class SceneryKit
     // The scenery's balls and posts are small or far away, and every triangle costs the software
     // rasteriser time on the main thread: a quarter of the engine sphere's, and half the cylinder's
     // sides, look the same at their size.
-    public static Mesh BallMesh => _ball ??= Mesh.SphereOf(12, 8);
-    public static Mesh PostMesh => _post ??= Mesh.CylinderOf(16);
-    // Lamps are lit by nothing but themselves, so only their outline shows: fewer rings still.
-    public static Mesh BulbMesh => _bulb ??= Mesh.SphereOf(12, 6);
+    public static Mesh BallMesh => _ball ??= Mesh.SphereOf(10, 7);
+    // Posts stand on something, so they have no bottom.
+    public static Mesh PostMesh => _post ??= WithoutBottom(Mesh.CylinderOf(12), 12);
+    // Lamps are lit by nothing but themselves, so only their outline shows: fewer rings and sides
+    // still (seen from the front, 8 sides keep the outline of 12).
+    public static Mesh BulbMesh => _bulb ??= Mesh.SphereOf(8, 6);
+    /// A flat disc of diameter 1 facing up: patches on the ground and contact shadows, which show only
+    /// their top.
+    public static Mesh DiscMesh => _disc ??= BuildDisc(32);
+    public static Mesh SmallDiscMesh => _smallDisc ??= BuildDisc(16);
+    /// The engine cylinder's side only (diameter 1, height 2), for a wall whose ends are covered.
+    public static Mesh TubeMesh => _tube ??= SideOnly(Mesh.Cylinder, 32);
+    /// The engine cylinder without its bottom cap, for a round block standing on something.
+    public static Mesh PlinthMesh => _plinth ??= WithoutBottom(Mesh.Cylinder, 32);
+    /// A unit cube without its bottom face, for blocks that rest on the ground or on each other.
+    public static Mesh SlabMesh => _slab ??= WithoutBottomFace(Mesh.Cube);
     // Stars and sparks a few pixels across: any round-ish shape reads as a dot.
     public static Mesh SpeckMesh => _speck ??= Mesh.SphereOf(6, 4);
 
@@ -127,6 +139,38 @@ public static class SceneryKit
     public static Material BeamMat(uint rgb, float alpha) => new("scenery_beam_" + rgb.ToString("x6", System.Globalization.CultureInfo.InvariantCulture))
     {
         color = Color.Hex(rgb, alpha), lit = false, fog = false, transparent = true,
+    };
+
+    static Mesh BuildDisc(int seg)
+    {
+        var cyl = Mesh.CylinderOf(seg);
+        // The cylinder's top cap: its centre and rim follow the 2 × (seg + 1) side vertices.
+        int from = 2 * (seg + 1), count = seg + 2;
+        var v = cyl.vertices.AsSpan(from, count).ToArray();
+        for (int i = 0; i < v.Length; i++) v[i].y = 0;
+        var t = cyl.triangles.AsSpan(6 * seg, 3 * seg).ToArray();
+        for (int i = 0; i < t.Length; i++) t[i] -= from;
+        return new Mesh("Disc") { vertices = v, normals = cyl.normals.AsSpan(from, count).ToArray(), uv = cyl.uv.AsSpan(from, count).ToArray(), triangles = t };
+    }
+
+    /// A cylinder of `seg` sides without its bottom cap, which comes last in the arrays.
+    static Mesh WithoutBottom(Mesh cyl, int seg)
+    {
+        int keep = cyl.vertices.Length - (seg + 2);
+        return new Mesh(cyl.name) { vertices = cyl.vertices[..keep], normals = cyl.normals[..keep], uv = cyl.uv[..keep], triangles = cyl.triangles[..^(3 * seg)] };
+    }
+
+    /// The side comes first: two rings of seg + 1 vertices and two triangles a side.
+    static Mesh SideOnly(Mesh cyl, int seg)
+    {
+        int keep = 2 * (seg + 1);
+        return new Mesh(cyl.name) { vertices = cyl.vertices[..keep], normals = cyl.normals[..keep], uv = cyl.uv[..keep], triangles = cyl.triangles[..(6 * seg)] };
+    }
+
+    /// The cube's bottom face comes last: four corners and two triangles.
+    static Mesh WithoutBottomFace(Mesh cube) => new("Slab")
+    {
+        vertices = cube.vertices[..^4], normals = cube.normals[..^4], uv = cube.uv[..^4], triangles = cube.triangles[..^6],
     };
 
     static Mesh BuildCone(int seg)
