@@ -122,7 +122,7 @@ static partial class Benches
                 int level = ++played;
                 if (Array.IndexOf(marks, level) < 0 || rss.ContainsKey(level)) continue;
                 rss[level] = StatusKb(p.Id, "VmRSS");
-                Console.WriteLine($"{name}: level start {level} (level {m.Groups[1].Value}) after {clock.Elapsed.TotalMinutes:0.0} min: RSS {rss[level] / 1024.0:0.0} MB, peak {StatusKb(p.Id, "VmHWM") / 1024.0:0.0} MB");
+                Console.WriteLine($"{name}: level start {level} (level {m.Groups[1].Value}) after {clock.Elapsed.TotalMinutes:0.0} min: RSS {rss[level] / 1024.0:0.0} MB, peak {StatusKb(p.Id, "VmHWM") / 1024.0:0.0} MB, load {LoadAverage()}");
                 if (level >= o.Levels)
                 {
                     p.Kill();
@@ -137,6 +137,9 @@ static partial class Benches
         }
         return 0;
     }
+
+    /// The one-minute load average: RSS is steady under load, but the time to each mark is not.
+    static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
 
     static long StatusKb(int pid, string field)
     {
