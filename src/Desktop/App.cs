@@ -19,6 +19,7 @@ static class App
 
     public static int Run(DesktopOptions o)
     {
+        NativeHeap.Configure();
         try { Directory.CreateDirectory(o.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -12,6 +12,22 @@ static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
+
+    const int MmapThreshold = -3;
+
+    /// Blocks of a megabyte or more (decoded pictures, their mip chains, the driver's copies) get
+    /// pages of their own, handed back whole when freed. Left to itself glibc raises this threshold
+    /// after the first such block is freed, and later ones then leave holes in the heap that a
+    /// picture shown again grows it past. Smaller blocks, which a frame may allocate, stay on the heap.
+    public static void Configure()
+    {
+        if (unavailable) return;
+        try { MallOpt(MmapThreshold, 1 << 20); }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { unavailable = true; }
+    }
+
     public static void Release()
     {
         if (unavailable) return;
