@@ -77,6 +77,8 @@ sealed unsafe class VertexBatch : IDisposable
     /// Starts primitives with a texture; up to `quads` quads may follow before the next Begin.
     public void Begin(uint texture, int quads)
     {
+        // Callers cut long primitives into chunks well under a whole batch.
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(quads, MaxQuads);
         if (vertexCount + quads * 4 > MaxVertices || (runCount == runs.Length && runs[runCount - 1].texture != texture))
             Flush();
         if (runCount > 0 && runs[runCount - 1].texture == texture) return;

@@ -229,9 +229,9 @@ public static class ArenaScenery
         // Bunting strung over the bank.
         for (int i = 0; i < 18; i++)
             l.glow.Add(SceneryKit.Cone, i % 3 == 0 ? 0xff5fa2u : i % 3 == 1 ? 0xffd23fu : 0x3fa7ffu, new Vector3(-25.5f + i * 3, 13.6f - 0.6f * MathF.Sin(MathF.PI * (i % 6) / 5), 20), new Vector3(1.2f, -1.4f, 0.2f));
-        l.glow.Ball(0xfff2a8, new Vector3(18, 30, 90), new Vector3(10, 10, 10));
-        l.glow.Ball(0xffffff, new Vector3(-16, 26, 80), new Vector3(16, 4.5f, 5));
-        l.glow.Ball(0xffffff, new Vector3(6, 34, 95), new Vector3(20, 5, 5));
+        l.glow.Orb(0xfff2a8, new Vector3(18, 30, 90), new Vector3(10, 10, 10));
+        l.glow.Orb(0xffffff, new Vector3(-16, 26, 80), new Vector3(16, 4.5f, 5));
+        l.glow.Orb(0xffffff, new Vector3(6, 34, 95), new Vector3(20, 5, 5));
         // Park lamps along the path.
         l.LampPosts(0x2a2f45, new[] { -12f, 12f }, 10, 0.3f, 6, 5, new Vector3(1.1f, 1.1f, 1.1f));
         Ringside(l, 0xffffff, 0xd9c08a);
@@ -252,7 +252,7 @@ public static class ArenaScenery
         l.props.Add(Mesh.Cylinder, 0x3b2a2a, new Vector3(0, -1.4f, 0), new Vector3(22, 0.3f, 22));
         Stands(l, BackStand, new uint[] { 0x4a3333, 0x3b2a2a }, 0xff7a1c, 0x7a2e22, 3);
         l.props.Peak(0x6a4040, new Vector3(0, -1.6f, 60), 70, 44);
-        l.glow.Ball(0xffb020, new Vector3(0, 41.5f, 60), new Vector3(14, 3, 14));
+        l.glow.Orb(0xffb020, new Vector3(0, 41.5f, 60), new Vector3(14, 3, 14));
         // Lava running down the cone.
         l.props.Peak(0x4a3333, new Vector3(-34, -1.6f, 42), 34, 22);
         l.props.Peak(0x4a3333, new Vector3(34, -1.6f, 44), 36, 24);
@@ -275,7 +275,7 @@ public static class ArenaScenery
         Ground(l.root, "Sea", Mat(0x1ec3e6, glow: 0.15f), -1.5f, 240, 160, 100);
         // Wooden bleachers on the sand.
         Stands(l, new CrowdKit.Stand(0, 52, 17, -1.3f, 6, 2.5f, 1.6f), new uint[] { 0xd9a066, 0xc48a50 }, 0xffffff, 0xcff4ff, 4);
-        l.glow.Ball(0xffe08a, new Vector3(-22, 26, 110), new Vector3(14, 14, 14));
+        l.glow.Orb(0xffe08a, new Vector3(-22, 26, 110), new Vector3(14, 14, 14));
         foreach (var (x, z, h) in new[] { (-14f, 8f, 10f), (14.5f, 10f, 11f), (-32f, 20f, 13f), (31f, 22f, 12f) })
         {
             float lean = x < 0 ? -12 : 12;
@@ -323,7 +323,7 @@ public static class ArenaScenery
         // Neon signs over the stands.
         l.glow.Box(0xff3fd2, new Vector3(-12, 16, 32), new Vector3(12, 2.4f, 0.3f));
         l.glow.Box(0x3ff5ff, new Vector3(12, 17, 32), new Vector3(10, 2.4f, 0.3f));
-        l.glow.Ball(0xf4f1d0, new Vector3(24, 48, 120), new Vector3(12, 12, 12));
+        l.glow.Orb(0xf4f1d0, new Vector3(24, 48, 120), new Vector3(12, 12, 12));
         // Searchlights sweeping up from the stands' corners.
         foreach (float side in new[] { -1f, 1f })
         {
@@ -385,9 +385,9 @@ public static class ArenaScenery
         Piece(l.root, "Deck", Mesh.Cylinder, Mat(0x2a2f45, texture: "paper_tile", tiling: 6), new Vector3(0, -1.6f, 0), new Vector3(34, 0.3f, 34));
         l.glow.Add(Mesh.Cylinder, 0x3ff5ff, new Vector3(0, -1.65f, 0), new Vector3(34.6f, 0.2f, 34.6f));
         Stands(l, new CrowdKit.Stand(0, 40, 17.5f, -1.3f, 6, 2.4f, 1.7f), new uint[] { 0x3a4055, 0x2a2f45 }, 0x3ff5ff, 0x2a1a60, 7);
-        l.glow.Ball(0xff7a59, new Vector3(-34, 26, 100), new Vector3(30, 30, 30));
+        l.glow.Orb(0xff7a59, new Vector3(-34, 26, 100), new Vector3(30, 30, 30));
         l.glow.Add(Mesh.Cylinder, 0xffd28a, new Vector3(-34, 26, 100), new Vector3(54, 0.05f, 54), new Vector3(15, 0, 20));
-        l.glow.Ball(0x9ad0ff, new Vector3(34, 40, 110), new Vector3(11, 11, 11));
+        l.glow.Orb(0x9ad0ff, new Vector3(34, 40, 110), new Vector3(11, 11, 11));
         // A field of stars: fixed places, so every run looks the same.
         for (int i = 0; i < 60; i++)
         {
@@ -420,8 +420,8 @@ public static class ArenaScenery
         l.props.Ball(0x4cd964, new Vector3(10, -1.3f, 40), new Vector3(14, 16, 14));
         l.props.Ball(0xff9f1c, new Vector3(-12, -1.3f, 46), new Vector3(18, 20, 18));
         l.props.Ball(0xb57cff, new Vector3(28, -1.3f, 50), new Vector3(16, 18, 16));
-        l.glow.Ball(0xffffff, new Vector3(-20, 30, 90), new Vector3(22, 7, 7));
-        l.glow.Ball(0xffffff, new Vector3(16, 38, 100), new Vector3(26, 7, 7));
+        l.glow.Orb(0xffffff, new Vector3(-20, 30, 90), new Vector3(22, 7, 7));
+        l.glow.Orb(0xffffff, new Vector3(16, 38, 100), new Vector3(26, 7, 7));
         // Candles on the top tier.
         float top = StandTop(BackStand), back = BackStand.frontZ + BackStand.tiers * BackStand.stepZ - 1;
         for (int i = -3; i <= 3; i++)

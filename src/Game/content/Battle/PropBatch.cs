@@ -29,6 +29,8 @@ public sealed class PropBatch
     /// A flat round patch lying on the ground at `centre`.
     public PropBatch Disc(uint rgb, Vector3 centre, float diameter, bool small = false) =>
         Add(small ? SceneryKit.SmallDiscMesh : SceneryKit.DiscMesh, Color.Hex(rgb), centre, new Vector3(diameter, 1, diameter));
+    /// A big unshaded ball in the sky, drawn with a smoother outline than `Ball`.
+    public PropBatch Orb(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.OrbMesh, rgb, centre, size);
     public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
     public PropBatch Bulb(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BulbMesh, rgb, centre, size);
     public PropBatch Speck(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.SpeckMesh, rgb, centre, size);

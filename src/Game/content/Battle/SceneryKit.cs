@@ -5,7 +5,7 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth;
+    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth, _orb;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
@@ -29,8 +29,11 @@ public static class SceneryKit
     public static Mesh PlinthMesh => _plinth ??= WithoutBottom(Mesh.Cylinder, 32);
     /// A unit cube without its bottom face, for blocks that rest on the ground or on each other.
     public static Mesh SlabMesh => _slab ??= WithoutBottomFace(Mesh.Cube);
+    // Suns, moons, planets and clouds glow without shading, so all that shows is their outline, which
+    // the rings make: many rings, few sides.
+    public static Mesh OrbMesh => _orb ??= Mesh.SphereOf(10, 14);
     // Stars and sparks a few pixels across: any round-ish shape reads as a dot.
-    public static Mesh SpeckMesh => _speck ??= Mesh.SphereOf(6, 4);
+    public static Mesh SpeckMesh => _speck ??= Mesh.SphereOf(4, 3);
 
     // Seen from inside and shaded by height only, the sky needs its rings but few sides.
     static Mesh SkyMesh => _sky ??= Mesh.SphereOf(12, 16);
