@@ -110,6 +110,19 @@ public sealed class AdSdkStandInTests : IDisposable
         Assert.Equal(0, ad.emitPauseAudio);
     }
 
+    /// The break shows a creature for a few seconds: the arena's small print of it, not a full-size
+    /// icon decoded and uploaded again each time.
+    [Fact]
+    public void The_break_shows_the_creatures_arena_print()
+    {
+        ad.Init();
+        ad.ShowVideo(() => { });
+        var brk = Object.FindObjectOfType<SponsoredBreak>()!;
+        var star = brk.icon.GetComponent<Image>()!.sprite!.texture;
+        Assert.Equal(Content.CreatureTemplates.PrintSize, star.maxSide);
+        Assert.Same(star, Resources.LoadTexture("Creature/Icon/" + star.name, Content.CreatureTemplates.PrintSize));
+    }
+
     [Fact]
     public void Closing_the_break_early_cancels_the_reward_and_the_break_blocks_the_game_beneath()
     {

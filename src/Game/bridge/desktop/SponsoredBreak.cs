@@ -73,7 +73,10 @@ public sealed class SponsoredBreak : MonoBehaviour
         halo.raycastTarget = false;
         var iconHolder = UiKit.Rect(cardRt, "Stage", new Vector2(0, 20), new Vector2(380, 380));
         var icon = UiKit.Image(iconHolder, "Icon", null, Vector2.zero, new Vector2(340, 340));
-        icon.sprite = Resources.Load<Sprite>("Creature/Icon/" + Stars[Random.Range(0, Stars.Length)]);
+        // The arena's own print of the creature: it is shown about as big as here, is often still
+        // uploaded, and a full-size icon would be decoded and uploaded afresh for a few seconds.
+        var star = Resources.LoadTexture("Creature/Icon/" + Stars[Random.Range(0, Stars.Length)], CreatureTemplates.PrintSize);
+        icon.sprite = star != null ? Sprite.Create(star) : null;
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         brk.icon = icon.rectTransform;
