@@ -110,10 +110,10 @@ public sealed class AdSdkStandInTests : IDisposable
         Assert.Equal(0, ad.emitPauseAudio);
     }
 
-    /// The break shows a creature for a few seconds: the arena's small print of it, not a full-size
-    /// icon decoded and uploaded again each time.
+    /// The break shows a creature and the logo for a few seconds: the arena's small print of the
+    /// creature and a logo no larger than it is shown, not full-size pictures decoded and uploaded again.
     [Fact]
-    public void The_break_shows_the_creatures_arena_print()
+    public void The_break_shows_the_creatures_arena_print_and_a_smaller_logo()
     {
         ad.Init();
         ad.ShowVideo(() => { });
@@ -121,6 +121,7 @@ public sealed class AdSdkStandInTests : IDisposable
         var star = brk.icon.GetComponent<Image>()!.sprite!.texture;
         Assert.Equal(Content.CreatureTemplates.PrintSize, star.maxSide);
         Assert.Same(star, Resources.LoadTexture("Creature/Icon/" + star.name, Content.CreatureTemplates.PrintSize));
+        Assert.Equal(600, brk.logo.GetComponent<Image>()!.sprite!.texture.maxSide);
     }
 
     [Fact]

@@ -64,7 +64,10 @@ public sealed class SponsoredBreak : MonoBehaviour
         cardRt.TweenScale(Vector3.one, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
 
         var brk = root.gameObject.AddComponent<SponsoredBreak>();
-        var logo = UiKit.Image(cardRt, "Logo", "logo", new Vector2(0, 370), new Vector2(600, 280));
+        // Two thirds of its size on the start screen, where the full picture is kept for.
+        var logo = UiKit.Image(cardRt, "Logo", null, new Vector2(0, 370), new Vector2(600, 280));
+        var logoPicture = Resources.LoadTexture("UI/logo", 600);
+        logo.sprite = logoPicture != null ? Sprite.Create(logoPicture) : null;
         logo.raycastTarget = false;
         logo.preserveAspect = true;
         brk.logo = logo.rectTransform;
