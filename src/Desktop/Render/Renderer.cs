@@ -273,8 +273,10 @@ sealed unsafe partial class Renderer : IDisposable
                 blending = true;
             }
             var mr = (MeshRenderer)opaque[i].comp;
-            SetCulling(blending ? Cull.None : Mirrored(mr.transform) ? Cull.Mirrored : Cull.Outside);
-            DrawMesh(mr, false);
+            var world = mr.transform.localToWorldMatrix.m;
+            // An odd number of negative scales turns the mesh inside out.
+            SetCulling(blending ? Cull.None : world.GetDeterminant() < 0 ? Cull.Mirrored : Cull.Outside);
+            DrawMesh(mr, false, world);
             opaque[i].comp = null!;
         }
         SetCulling(Cull.None);
@@ -312,7 +314,7 @@ sealed unsafe partial class Renderer : IDisposable
             if (it.kind != Kind.Mesh) EndMeshes();
             switch (it.kind)
             {
-                case Kind.Mesh: DrawMesh((MeshRenderer)it.comp, true); break;
+                case Kind.Mesh: DrawMesh((MeshRenderer)it.comp, true, it.comp.transform.localToWorldMatrix.m); break;
                 case Kind.Sprite: DrawSprite((SpriteRenderer)it.comp); break;
                 case Kind.Line: DrawLine((LineRenderer)it.comp); break;
                 case Kind.Particles: DrawParticles((ParticleEmitter)it.comp); break;
@@ -341,9 +343,6 @@ sealed unsafe partial class Renderer : IDisposable
         }
         culling = c;
     }
-
-    /// A transform that turns the mesh inside out (an odd number of negative scales).
-    static bool Mirrored(Engine.Transform t) => t.localToWorldMatrix.m.GetDeterminant() < 0;
 
     /// Hands the GL state back to the batch after direct mesh draws.
     void EndMeshes()
@@ -409,7 +408,7 @@ sealed unsafe partial class Renderer : IDisposable
 
     // --- meshes, sprites, lines, particles ------------------------------------------
 
-    void DrawMesh(MeshRenderer mr, bool blend)
+    void DrawMesh(MeshRenderer mr, bool blend, in M4 world)
     {
         var g = gpu.Mesh(mr.mesh!);
         if (g.empty) return;
@@ -419,7 +418,7 @@ sealed unsafe partial class Renderer : IDisposable
         if (m?.mainTexture != null) gpu.EnsureRepeat(tex, m.mainTexture.repeat || tiling.x != 1 || tiling.y != 1);
         var c = m?.color ?? Color.white;
         var e = m?.emission ?? Color.clear;
-        var model = mr.transform.localToWorldMatrix.m * view;
+        var model = world * view;
         float cut = m?.alphaCutoff ?? 0;
         var shader = surfaces[Variant(cut > 0, m?.mainTexture != null, (m?.fog ?? true) && RenderSettings.fog)];
         UseSurface(shader);

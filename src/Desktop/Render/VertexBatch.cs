@@ -34,9 +34,6 @@ sealed unsafe class VertexBatch : IDisposable
     readonly int locMvp;
     M4 mvp = M4.Identity;
 
-    /// Flushes that drew something, since the renderer last cleared this.
-    public int draws;
-
     public VertexBatch(Shader shader)
     {
         program = shader.Id;
@@ -71,8 +68,6 @@ sealed unsafe class VertexBatch : IDisposable
         fixed (ushort* q = quadCorners) ebo = Rlgl.LoadVertexBufferElement(q, quadCorners.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
     }
-
-    public bool Pending => vertexCount > 0;
 
     /// Starts primitives with a texture; up to `quads` quads may follow before the next Begin.
     public void Begin(uint texture, int quads)
@@ -136,7 +131,6 @@ sealed unsafe class VertexBatch : IDisposable
         Rlgl.DisableVertexArray();
         vertexCount = 0;
         runCount = 0;
-        draws++;
         return true;
     }
 
