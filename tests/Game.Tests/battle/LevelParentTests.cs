@@ -287,20 +287,16 @@ public class LevelParentTests : IDisposable
     [Fact]
     public void The_camera_stays_still_for_five_seconds_then_backs_off_to_match_the_spread()
     {
-        w.Level("Pig", "Dog");
-        w.director.StartLevel();
-        w.gm.gameStep = GameStep.Game;
-        var rig = w.director.mainCamera.transform;
-        var cam = w.director.childCamera;
-        var startRig = rig.position;
-        var startCam = cam.localPosition;
-        w.Seconds(1.1f);
-        // Hold both creatures 4 apart, off centre, so following them would move the camera at once.
-        var p = w.director.player!;
-        var e = w.director.enemy[0];
-        p.enabled = e.enabled = false;
-        p.transform.position = new Vector3(-1, 0, 0);
-        e.transform.position = new Vector3(3, 0, 0);
+        Transform rig = null!, cam = null!;
+        Vector3 startRig = default, startCam = default;
+        HeldOffCentre(() =>
+        {
+            w.gm.gameStep = GameStep.Game;
+            rig = w.director.mainCamera.transform;
+            cam = w.director.childCamera;
+            startRig = rig.position;
+            startCam = cam.localPosition;
+        });
         w.Seconds(3.8f);
         Assert.Equal(startRig, rig.position);
         Assert.Equal(startCam, cam.localPosition);
@@ -315,10 +311,12 @@ public class LevelParentTests : IDisposable
     }
 
     /// A level started and its creatures held off centre, 4 apart, so following them moves the rig.
-    (Creature player, Creature enemy) HeldOffCentre()
+    /// `started` runs right after the level starts.
+    (Creature player, Creature enemy) HeldOffCentre(Action? started = null)
     {
         w.Level("Pig", "Dog");
         w.director.StartLevel();
+        started?.Invoke();
         w.Seconds(1.1f);
         var p = w.director.player!;
         var e = w.director.enemy[0];
