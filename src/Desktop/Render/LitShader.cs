@@ -25,8 +25,8 @@ sealed unsafe class LitShader : IDisposable
         uniform int u_lightCount;
         uniform vec3 u_ambient;
         uniform vec2 u_fogRange;
-        out vec3 v_light;
-        out vec4 v_color;
+        uniform vec4 u_color;
+        out vec4 v_tint;
         #ifdef TEXTURED
         out vec2 v_uv;
         #endif
@@ -45,17 +45,18 @@ sealed unsafe class LitShader : IDisposable
             // and big floors with few vertices still fade correctly.
             v_fog = (u_fogRange.y - pos.z) / max(u_fogRange.y - u_fogRange.x, 0.0001);
         #endif
-            v_color = vertexColor;
             // Directional light only, so lighting per vertex looks the same as per pixel and costs far less.
-            v_light = vec3(1.0);
+            vec3 light = vec3(1.0);
             if (u_lit > 0.5)
             {
                 vec3 n = normalize(mat3(matNormal) * vertexNormal);
                 // Two-sided: cut-outs flipped by a negative scale still face the light correctly.
                 if (dot(n, pos) > 0.0) n = -n;
-                v_light = u_ambient;
-                for (int i = 0; i < u_lightCount; i++) v_light += u_lightColor[i] * max(dot(n, -u_lightDir[i]), 0.0);
+                light = u_ambient;
+                for (int i = 0; i < u_lightCount; i++) light += u_lightColor[i] * max(dot(n, -u_lightDir[i]), 0.0);
             }
+            // Light, vertex colour and material colour are one product, so the pixels interpolate one value.
+            v_tint = vec4(vertexColor.rgb * u_color.rgb * light, vertexColor.a * u_color.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -65,8 +66,7 @@ sealed unsafe class LitShader : IDisposable
     // may discard loses the early depth test), TEXTURED only for surfaces with a picture, FOG only
     // where the scene and the material both have fog.
     const string Fragment = """
-        in vec3 v_light;
-        in vec4 v_color;
+        in vec4 v_tint;
         #ifdef TEXTURED
         in vec2 v_uv;
         #endif
@@ -74,7 +74,6 @@ sealed unsafe class LitShader : IDisposable
         in float v_fog;
         #endif
         uniform sampler2D texture0;
-        uniform vec4 u_color;
         uniform vec3 u_emission;
         uniform float u_cutoff;
         uniform float u_blend;
@@ -89,14 +88,14 @@ sealed unsafe class LitShader : IDisposable
             vec4 t = vec4(1.0);
             vec3 picture = vec3(1.0);
         #endif
-            float a = t.a * u_color.a * v_color.a;
+            float a = t.a * v_tint.a;
             float coverage = 1.0;
         #ifdef CUTOUT
             // The cut-out edge is softened over about a pixel instead of a hard step.
             coverage = clamp((a - u_cutoff) / max(fwidth(a), 1e-4) + 0.5, 0.0, 1.0);
             if (coverage <= 0.0) discard;
         #endif
-            vec3 c = picture * u_color.rgb * v_color.rgb * v_light + u_emission;
+            vec3 c = picture * v_tint.rgb + u_emission;
         #ifdef FOG
             c = mix(u_fogColor, c, clamp(v_fog, 0.0, 1.0));
         #endif

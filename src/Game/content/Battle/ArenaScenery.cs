@@ -154,7 +154,7 @@ public static class ArenaScenery
             l.Post(mast, side * x, z, 0.9f, height);
             l.props.Box(mast, top + new Vector3(0, 0.2f, 0.4f), new Vector3(5.2f, 3.0f, 0.5f));
             for (int i = 0; i < 6; i++)
-                l.lamps.Bulb(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.1f), new Vector3(1.2f, 1.2f, 0.4f));
+                l.lamps.Lens(0xffffff, top + new Vector3((i % 3 - 1) * 1.6f, (i / 3 - 0.5f) * 1.3f, -0.3f), 1.2f);
             l.beams.Beam(0xffffff, top, new Vector3(-side * 2, -0.2f, 0), 3.5f);
         }
     }
@@ -329,7 +329,7 @@ public static class ArenaScenery
         {
             var foot = new Vector3(side * 24, 10, 30);
             l.props.Box(0x15162a, foot, new Vector3(2, 2, 2));
-            l.lamps.Bulb(0xffffff, foot + new Vector3(0, 1.2f, -0.4f), new Vector3(1.6f, 1.6f, 0.6f));
+            l.lamps.Lens(0xffffff, foot + new Vector3(0, 1.2f, -0.7f), 1.6f);
             l.beams.Beam(0xbfe8ff, foot + new Vector3(0, 1.2f, 0), foot + new Vector3(-side * 10, 50, 30), 4);
             l.beams.Beam(0xffffff, foot + new Vector3(0, 1.2f, 0), new Vector3(-side * 2, -0.2f, 0), 4.5f);
         }

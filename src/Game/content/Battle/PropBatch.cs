@@ -33,6 +33,10 @@ public sealed class PropBatch
     public PropBatch Orb(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.OrbMesh, rgb, centre, size);
     public PropBatch Ball(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BallMesh, rgb, centre, size);
     public PropBatch Bulb(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.BulbMesh, rgb, centre, size);
+    /// A round lamp face looking down the fight camera's axis: seen from the front a flat disc is a
+    /// rounder outline than a ball, for a fraction of its triangles.
+    public PropBatch Lens(uint rgb, Vector3 centre, float diameter) =>
+        Add(SceneryKit.SmallDiscMesh, Color.Hex(rgb), centre, new Vector3(diameter, 1, diameter), new Vector3(-90, 0, 0));
     public PropBatch Speck(uint rgb, Vector3 centre, Vector3 size) => Add(SceneryKit.SpeckMesh, rgb, centre, size);
     public PropBatch Pillar(uint rgb, Vector3 foot, float diameter, float height, Vector3 euler = default)
     {
