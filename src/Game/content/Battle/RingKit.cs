@@ -23,11 +23,12 @@ public static class RingKit
         var body = new PropBatch();
         // The apron's wall: the mat covers its top, the step its foot.
         body.Add(TubeMesh, s.apron, new Vector3(0, -0.7f, 0), new Vector3(d - 0.2f, 0.6f, d - 0.2f));
-        // Skirt panels round the apron: alternating shades read as cloth folds, not a flat band.
+        // Skirt panels round the apron: alternating shades read as cloth folds, not a flat band. Only
+        // their outer face shows: the wall is behind them, the rim over them and the next panel at each end.
         for (int i = 0; i < 24; i++)
         {
             float a = i * MathF.Tau / 24, ca = MathF.Cos(a), sa = MathF.Sin(a);
-            body.Box(i % 2 == 0 ? s.skirt : s.apron, new Vector3(ca * (r - 0.02f), -0.72f, sa * (r - 0.02f)), new Vector3(0.15f, 0.9f, 2.0f), new Vector3(0, -a * Mathf.Rad2Deg, 0));
+            body.Add(PanelMesh, i % 2 == 0 ? s.skirt : s.apron, new Vector3(ca * (r - 0.02f), -0.72f, sa * (r - 0.02f)), new Vector3(0.15f, 0.9f, 2.0f), new Vector3(0, -a * Mathf.Rad2Deg, 0));
         }
         body.Add(PlinthMesh, Shade(s.apron, 0.7f), new Vector3(0, -1.2f, 0), new Vector3(d + 1.6f, 0.12f, d + 1.6f));
         for (int i = 0; i < 4; i++)
@@ -35,7 +36,8 @@ public static class RingKit
             float a = RingRopes.CornerDegrees[i] * Mathf.Deg2Rad;
             var foot = new Vector3(MathF.Cos(a) * RopeRadius, -0.1f, MathF.Sin(a) * RopeRadius);
             body.Pillar(s.post, foot, 0.3f, 2.0f);
-            body.Ball(s.pad, foot + new Vector3(0, 2.05f, 0), new Vector3(0.42f, 0.42f, 0.42f));
+            // A dozen pixels across: the lamp bulb's sides are plenty.
+            body.Bulb(s.pad, foot + new Vector3(0, 2.05f, 0), new Vector3(0.42f, 0.42f, 0.42f));
             // Turnbuckle pads where the ropes meet the post.
             for (int k = 0; k < 3; k++)
                 body.Box(s.pad, foot + new Vector3(0, 0.6f + k * 0.5f, 0), new Vector3(0.42f, 0.26f, 0.42f), new Vector3(0, -a * Mathf.Rad2Deg + 45, 0));

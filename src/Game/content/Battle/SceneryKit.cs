@@ -5,7 +5,7 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth, _orb;
+    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth, _orb, _panel;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
@@ -29,6 +29,8 @@ public static class SceneryKit
     public static Mesh PlinthMesh => _plinth ??= WithoutBottom(Mesh.Cylinder, 32);
     /// A unit cube without its bottom face, for blocks that rest on the ground or on each other.
     public static Mesh SlabMesh => _slab ??= WithoutBottomFace(Mesh.Cube);
+    /// The unit cube's +x face alone, for a panel whose other faces are always hidden.
+    public static Mesh PanelMesh => _panel ??= FacesToward(Mesh.Cube, Vector3.right, "Panel");
     // Suns, moons, planets and clouds glow without shading, so all that shows is their outline, which
     // the rings make: many rings, few sides.
     public static Mesh OrbMesh => _orb ??= Mesh.SphereOf(10, 14);
@@ -171,6 +173,28 @@ public static class SceneryKit
     }
 
     /// The cube's bottom face comes last: four corners and two triangles.
+    /// The faces of a flat-shaded mesh whose normals point along `normal`, with only the vertices they use.
+    static Mesh FacesToward(Mesh m, Vector3 normal, string name)
+    {
+        var map = new Dictionary<int, int>();
+        var v = new List<Vector3>(); var n = new List<Vector3>(); var uv = new List<Vector2>(); var t = new List<int>();
+        for (int k = 0; k + 2 < m.triangles.Length; k += 3)
+        {
+            if (Vector3.Dot(m.normals[m.triangles[k]], normal) < 0.99f) continue;
+            for (int j = 0; j < 3; j++)
+            {
+                int i = m.triangles[k + j];
+                if (!map.TryGetValue(i, out int to))
+                {
+                    map[i] = to = v.Count;
+                    v.Add(m.vertices[i]); n.Add(m.normals[i]); uv.Add(m.uv[i]);
+                }
+                t.Add(to);
+            }
+        }
+        return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
+    }
+
     static Mesh WithoutBottomFace(Mesh cube) => new("Slab")
     {
         vertices = cube.vertices[..^4], normals = cube.normals[..^4], uv = cube.uv[..^4], triangles = cube.triangles[..^6],
