@@ -46,6 +46,54 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void The_paper_leaves_out_only_what_the_cards_opaque_middle_covers()
+    {
+        using var kit = new DrawKit(level: 1);
+        var card = (RectTransform)kit.canvas.frame.transform;
+        var border = kit.canvas.frame.GetComponent<Image>()!.sprite!.border;
+        Assert.True(MathF.Max(MathF.Max(border.x, border.y), MathF.Max(border.z, border.w)) <= DrawCanvasBuilder.CardRim,
+            "the card's see-through rim is wider than the hole's margin");
+
+        var paper = kit.canvas.bg.transform;
+        var mesh = paper.GetComponent<MeshRenderer>()!.mesh!;
+        var cam = kit.canvas.mainCamera;
+        // The hole, as the camera sees it, lies inside the card less its rim.
+        var r = card.rect;
+        float rim = DrawCanvasBuilder.CardRim;
+        var inner = new Rect(r.x + rim, r.y + rim, r.width - 2 * rim, r.height - 2 * rim);
+        var lo = XY(cam.WorldToScreenPoint(card.TransformPoint(new Vector3(inner.xMin, inner.yMin, 0))));
+        var hi = XY(cam.WorldToScreenPoint(card.TransformPoint(new Vector3(inner.xMax, inner.yMax, 0))));
+        var holeCorners = mesh.vertices.Where(v => MathF.Abs(v.x) < 0.49f && MathF.Abs(v.y) < 0.49f).ToList();
+        Assert.Equal(4, holeCorners.Count);
+        foreach (var v in holeCorners)
+        {
+            var p = XY(cam.WorldToScreenPoint(paper.TransformPoint(v)));
+            const float px = 0.01f;
+            Assert.True(p.x >= lo.x - px && p.x <= hi.x + px && p.y >= lo.y - px && p.y <= hi.y + px, $"hole corner {v} at {p} outside the card's middle {lo}..{hi}");
+        }
+
+        // Everywhere else on the quad exactly one triangle draws the paper; inside the hole none does.
+        float hx = holeCorners.Max(v => v.x), hy = holeCorners.Max(v => v.y);
+        for (float x = -0.49f; x < 0.5f; x += 0.02f)
+            for (float y = -0.49f; y < 0.5f; y += 0.02f)
+            {
+                int covering = 0;
+                var t = mesh.triangles;
+                for (int k = 0; k < t.Length; k += 3)
+                    if (Inside(new Vector2(x, y), XY(mesh.vertices[t[k]]), XY(mesh.vertices[t[k + 1]]), XY(mesh.vertices[t[k + 2]]))) covering++;
+                bool inHole = MathF.Abs(x) < hx && MathF.Abs(y) < hy;
+                Assert.True(covering == (inHole ? 0 : 1), $"({x:0.00}, {y:0.00}) drawn {covering} times");
+            }
+    }
+
+    static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.x - a.x) * (p.y - a.y) - (b.y - a.y) * (p.x - a.x);
+        float d1 = Side(p, a, b), d2 = Side(p, b, c), d3 = Side(p, c, a);
+        return (d1 > 0 && d2 > 0 && d3 > 0) || (d1 < 0 && d2 < 0 && d3 < 0);
+    }
+
+    [Fact]
     public void The_pen_picture_puts_its_tip_on_the_traced_point()
     {
         using var kit = new DrawKit(level: 1);

@@ -139,13 +139,47 @@ public static class DrawCanvasBuilder
         go.transform.localPosition = SheetCentre + new Vector3(0, 0, BackdropZ);
         go.transform.localScale = new Vector3(size, size, 1);
         var mr = go.AddComponent<MeshRenderer>();
-        mr.mesh = Mesh.Quad;
+        // The card always shows with the paper and its middle is opaque: leaving that part out of the
+        // paper saves shading half a screen of pixels twice.
+        var hole = (CardSize - 2 * CardRim * Vector2.one) * UnitsPerIconPixel / size;
+        mr.mesh = PaperAround(hole.x, hole.y);
         var tex = Resources.Load<Texture2D>("UI/paper_tile");
         // one tile per 256 icon pixels, the size it was drawn at
         float repeats = size / (256 * UnitsPerIconPixel);
         mr.material = Unlit("Paper", Color.white, tex);
         mr.material.tiling = new Vector2(repeats, repeats);
         return go;
+    }
+
+    /// Icon pixels round the card's edge that its picture may leave see-through: its sliced border.
+    public const float CardRim = 64;
+
+    /// The unit quad with a centred `w` × `h` hole: a 3 × 3 grid of cells without the middle one, so
+    /// neighbouring cells share their corners and no pixel falls between them. The picture's
+    /// coordinates run over the whole quad as before.
+    public static Mesh PaperAround(float w, float h)
+    {
+        float[] xs = { -0.5f, -w / 2, w / 2, 0.5f }, ys = { -0.5f, -h / 2, h / 2, 0.5f };
+        var v = new Vector3[16];
+        var uv = new Vector2[16];
+        var n = new Vector3[16];
+        for (int j = 0; j < 4; j++)
+            for (int i = 0; i < 4; i++)
+            {
+                v[j * 4 + i] = new Vector3(xs[i], ys[j], 0);
+                uv[j * 4 + i] = new Vector2(xs[i] + 0.5f, ys[j] + 0.5f);
+                n[j * 4 + i] = Vector3.back;
+            }
+        var t = new List<int>(48);
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (i == 1 && j == 1) continue;
+                int bl = j * 4 + i, br = bl + 1, tl = bl + 4, tr = tl + 1;
+                // Wound like the engine's quad, facing the camera.
+                t.AddRange(new[] { bl, tr, br, bl, tl, tr });
+            }
+        return new Mesh("Paper") { vertices = v, normals = n, uv = uv, triangles = t.ToArray() };
     }
 
     /// One short lit stretch of edge per outline point, all off until the trace reaches them.
