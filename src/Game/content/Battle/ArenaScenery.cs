@@ -228,7 +228,7 @@ public static class ArenaScenery
         }
         // Bunting strung over the bank.
         for (int i = 0; i < 18; i++)
-            l.glow.Add(SceneryKit.Cone, i % 3 == 0 ? 0xff5fa2u : i % 3 == 1 ? 0xffd23fu : 0x3fa7ffu, new Vector3(-25.5f + i * 3, 13.6f - 0.6f * MathF.Sin(MathF.PI * (i % 6) / 5), 20), new Vector3(1.2f, -1.4f, 0.2f));
+            l.glow.Add(SceneryKit.FlagMesh, i % 3 == 0 ? 0xff5fa2u : i % 3 == 1 ? 0xffd23fu : 0x3fa7ffu, new Vector3(-25.5f + i * 3, 13.6f - 0.6f * MathF.Sin(MathF.PI * (i % 6) / 5), 20), new Vector3(1.2f, -1.4f, 0.2f));
         l.glow.Orb(0xfff2a8, new Vector3(18, 30, 90), new Vector3(10, 10, 10));
         l.glow.Orb(0xffffff, new Vector3(-16, 26, 80), new Vector3(16, 4.5f, 5));
         l.glow.Orb(0xffffff, new Vector3(6, 34, 95), new Vector3(20, 5, 5));

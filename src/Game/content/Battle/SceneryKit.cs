@@ -5,10 +5,13 @@ namespace DoodleArena.Game.Content;
 public static class SceneryKit
 {
     static readonly Dictionary<string, Material> materials = new();
-    static Mesh? _cone, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth, _orb, _panel;
+    static Mesh? _cone, _flag, _ball, _bulb, _speck, _post, _sky, _disc, _smallDisc, _slab, _tube, _plinth, _orb, _panel;
 
     /// A cone of diameter 1 and height 1 standing on y = 0.
     public static Mesh Cone => _cone ??= BuildCone(20);
+    /// A four-sided cone for pennants: squashed flat along z, its outline is the same triangle as the
+    /// round cone's, since its corners point along x.
+    public static Mesh FlagMesh => _flag ??= BuildCone(4);
 
     // The scenery's balls and posts are small or far away, and every triangle costs the software
     // rasteriser time on the main thread: a quarter of the engine sphere's, and half the cylinder's
