@@ -282,7 +282,7 @@ public static class ArenaScenery
             l.Post(0xb07a4a, x, z, 0.8f, h, new Vector3(0, 0, lean));
             var crown = new Vector3(x - lean * 0.018f * h, h - 1.5f, z);
             for (int k = 0; k < 5; k++)
-                l.props.Ball(0x2fbf5a, crown + new Vector3(MathF.Cos(k * 1.256f) * 2, 0, MathF.Sin(k * 1.256f) * 2), new Vector3(5, 1.1f, 2));
+                l.props.Bulb(0x2fbf5a, crown + new Vector3(MathF.Cos(k * 1.256f) * 2, 0, MathF.Sin(k * 1.256f) * 2), new Vector3(5, 1.1f, 2));
         }
         // Beach umbrellas and an island on the sea.
         foreach (var (x, z, c) in new[] { (-10f, -9f, 0xff5fa2u), (11f, -10f, 0xffd23fu) })
