@@ -22,8 +22,8 @@ public sealed class AtlasCacheTests : IDisposable
             new CachedAtlas.Glyph { codepoint = 65, offsetX = -10, offsetY = 4, advanceX = 40, x = 2, y = 3, width = 50, height = 60 },
             new CachedAtlas.Glyph { codepoint = 0x4E2D, offsetX = -9, offsetY = 1, advanceX = 64, x = 60, y = 3, width = 70, height = 72 },
         },
-        width = 4, height = 2, format = 2,
-        pixels = new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 },
+        width = 4, height = 2, format = CachedAtlas.Format,
+        pixels = new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 },
     };
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class AtlasCacheTests : IDisposable
         cache.Save(key, Sample());
         var back = cache.TryLoad(key)!;
         Assert.Equal(Sample().glyphs, back.glyphs);
-        Assert.Equal((4, 2, 2), (back.width, back.height, back.format));
+        Assert.Equal((4, 2, CachedAtlas.Format), (back.width, back.height, back.format));
         Assert.Equal(Sample().pixels, back.pixels);
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
@@ -72,6 +72,28 @@ public sealed class AtlasCacheTests : IDisposable
         var path = Directory.GetFiles(dir).Single();
         var bytes = File.ReadAllBytes(path);
         File.WriteAllBytes(path, bytes[..(keep >= 0 ? keep : bytes.Length + keep)]);
+        Assert.Null(cache.TryLoad(key));
+    }
+
+    public static TheoryData<int, int> ForeignLayouts => new()
+    {
+        { 2, 16 },                   // grey and alpha, two bytes a pixel, as older builds wrote
+        { CachedAtlas.Format, 16 },  // one channel claimed, two bytes a pixel given
+        { CachedAtlas.Format, 7 },   // a pixel short
+        { 7, 32 },                   // four bytes a pixel
+    };
+
+    /// Uploaded as they stand, such pixels would draw boxes or torn glyphs: they are built again.
+    [Theory]
+    [MemberData(nameof(ForeignLayouts))]
+    public void Pixels_in_another_layout_are_a_miss(int format, int length)
+    {
+        var cache = new AtlasCache(dir);
+        var key = AtlasCache.Key(Font, Chars, 72, 10, 2);
+        var atlas = Sample();
+        atlas.format = format;
+        atlas.pixels = Enumerable.Range(0, length).Select(i => (byte)i).ToArray();
+        cache.Save(key, atlas);
         Assert.Null(cache.TryLoad(key));
     }
 

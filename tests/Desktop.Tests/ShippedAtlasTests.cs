@@ -62,8 +62,31 @@ public sealed class ShippedAtlasTests : IDisposable
         var cps = plan.CodepointsFor(FontSource.Cjk, chars);
         var cjk = new AtlasCache(Path.Combine(dir, "none"), dir).TryLoad(FontLibrary.KeyOf(plan.Cjk!, cps, FontSource.Cjk))!;
         Assert.Equal(cps, cjk.glyphs.Select(g => g.codepoint));
-        // The glyph's field is in the atlas: some texel well inside it, some well outside.
-        Assert.Contains(cjk.pixels, p => p > 200);
+        // The glyph's field is in the atlas: some texel inside its edge (half way up), some well outside.
+        Assert.Contains(cjk.pixels, p => p > 128);
         Assert.Contains(cjk.pixels, p => p < 50);
+
+        // One byte a pixel, each field inside its own rectangle and nothing anywhere else.
+        var latinCps = plan.CodepointsFor(FontSource.Regular, chars);
+        var latin = new AtlasCache(Path.Combine(dir, "none"), dir).TryLoad(FontLibrary.KeyOf(plan.Regular!, latinCps, FontSource.Regular))!;
+        foreach (var atlas in new[] { cjk, latin })
+        {
+            Assert.Equal((CachedAtlas.Format, atlas.width * atlas.height), (atlas.format, atlas.pixels.Length));
+            var owner = new int[atlas.pixels.Length];
+            for (int i = 0; i < atlas.glyphs.Length; i++)
+            {
+                var g = atlas.glyphs[i];
+                byte peak = 0;
+                for (int y = (int)g.y; y < g.y + g.height; y++)
+                    for (int x = (int)g.x; x < g.x + g.width; x++)
+                    {
+                        owner[y * atlas.width + x] = i + 1;
+                        peak = Math.Max(peak, atlas.pixels[y * atlas.width + x]);
+                    }
+                if (g.codepoint != ' ') Assert.True(peak > 128, $"U+{g.codepoint:X4} has no inside in its rectangle");
+            }
+            for (int p = 0; p < atlas.pixels.Length; p++)
+                if (owner[p] == 0) Assert.Equal(0, atlas.pixels[p]);
+        }
     }
 }

@@ -14,6 +14,10 @@ public sealed class CachedAtlas
         public float x, y, width, height;
     }
 
+    /// The one pixel layout atlases have: the field alone, a byte a pixel (the GPU keeps it as one
+    /// red channel).
+    public const int Format = (int)Raylib_cs.PixelFormat.UncompressedGrayscale;
+
     public required Glyph[] glyphs;
     public required int width, height, format;
     public required byte[] pixels;
@@ -25,9 +29,10 @@ public sealed class CachedAtlas
 /// looked up first, so a first start finds them without building anything.
 public sealed class AtlasCache
 {
-    // 2: rows as tall as their glyphs (version 1 atlases let tall glyphs overlap the next row); the
-    // checksum changed with it.
-    const int Version = 2;
+    // 2: rows as tall as their glyphs (version 1 atlases let tall glyphs overlap the next row).
+    // 3: one byte a pixel (version 2 kept a constant grey beside the field). The checksum changes
+    // with the version, so older files are never even opened.
+    const int Version = 3;
     const uint Magic = 0x4C544144; // "DATL"
     readonly string folder;
     readonly string[] shipped;
@@ -89,7 +94,8 @@ public sealed class AtlasCache
                     x = r.ReadSingle(), y = r.ReadSingle(), width = r.ReadSingle(), height = r.ReadSingle(),
                 };
             int w = r.ReadInt32(), h = r.ReadInt32(), format = r.ReadInt32(), length = r.ReadInt32();
-            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || length <= 0 || length > w * h * 4) return null;
+            // Anything but a full one-byte picture would be uploaded as the wrong shapes.
+            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || format != CachedAtlas.Format || length != w * h) return null;
             var pixels = r.ReadBytes(length);
             if (pixels.Length != length) return null;
             return new CachedAtlas { glyphs = glyphs, width = w, height = h, format = format, pixels = pixels };

@@ -157,7 +157,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             // The glyphs were placed for another picture: draw nothing rather than the wrong shapes.
             Engine.Debug.LogWarning($"The glyph atlas of {Path.GetFileName(l.face.Path)} could not be read again; its characters will not show.");
-            tex = UploadAtlas(new CachedAtlas { glyphs = Array.Empty<CachedAtlas.Glyph>(), width = 1, height = 1, format = (int)PixelFormat.UncompressedGrayAlpha, pixels = new byte[] { 255, 0 } });
+            tex = UploadAtlas(new CachedAtlas { glyphs = Array.Empty<CachedAtlas.Glyph>(), width = 1, height = 1, format = CachedAtlas.Format, pixels = new byte[] { 0 } });
         }
         atlases[atlas] = tex;
         var font = fonts[fontOf[atlas]];
@@ -197,19 +197,17 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         finally { Raylib.UnloadFontData(glyphs, cps.Length); }
 
         var (width, height, places) = AtlasPacker.Pack(sizes, AtlasPadding);
-        // Grey and alpha, the field in alpha: what the text shader samples.
-        var pixels = new byte[width * height * 2];
-        for (int p = 0; p < pixels.Length; p += 2) pixels[p] = 255;
+        // The field alone, one byte a pixel: the text shader reads it from the red channel.
+        var pixels = new byte[width * height];
         for (int i = 0; i < cps.Length; i++)
         {
             var (x0, y0) = places[i];
             var (w, h) = sizes[i];
             for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                    pixels[((y0 + y) * width + x0 + x) * 2 + 1] = fields[i][y * w + x];
+                fields[i].AsSpan(y * w, w).CopyTo(pixels.AsSpan((y0 + y) * width + x0));
             kept[i].x = x0; kept[i].y = y0; kept[i].width = w; kept[i].height = h;
         }
-        return new CachedAtlas { glyphs = kept, width = width, height = height, format = (int)PixelFormat.UncompressedGrayAlpha, pixels = pixels };
+        return new CachedAtlas { glyphs = kept, width = width, height = height, format = CachedAtlas.Format, pixels = pixels };
     }
 
     /// The atlas sizes and field settings of each kind of face, for atlases built ahead of time.

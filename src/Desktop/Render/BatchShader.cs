@@ -7,7 +7,7 @@ namespace DoodleArena.Desktop.Render;
 /// the vertex normal selects what a primitive is, so switching never flushes the batch:
 ///   (0, 0, 0)  picture: texture × colour (both premultiplied);
 ///   (0, 1, 0)  ink: u is the distance from the centre line (±1 on the rim), the last pixel fades;
-///   (t, 0, 1)  distance-field glyph: alpha is the field, drawn where it exceeds t.
+///   (t, 0, 1)  distance-field glyph: red is the field (atlases are one channel), drawn where it exceeds t.
 /// The batch normalises normals, so the threshold is read back as x / z.
 sealed class BatchShader : IDisposable
 {
@@ -43,7 +43,7 @@ sealed class BatchShader : IDisposable
             // Derivatives outside the branches: the mode is the same over a primitive anyway.
             float rim = abs(v_uv.x);
             float rimStep = max(fwidth(rim), 1e-5);
-            float fieldStep = max(fwidth(t.a), 1e-4);
+            float fieldStep = max(fwidth(t.r), 1e-4);
             if (v_mode.y > 0.5)
             {
                 finalColor = v_color * clamp((1.0 - rim) / rimStep, 0.0, 1.0);
@@ -52,7 +52,7 @@ sealed class BatchShader : IDisposable
             {
                 float threshold = v_mode.x / v_mode.z;
                 float w = fieldStep * 0.75;
-                finalColor = v_color * smoothstep(threshold - w, threshold + w, t.a);
+                finalColor = v_color * smoothstep(threshold - w, threshold + w, t.r);
             }
             else
             {

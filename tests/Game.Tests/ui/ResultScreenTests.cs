@@ -143,6 +143,19 @@ public class ResultScreenTests
         Assert.Equal("DrawView", ViewManager.I.curView!.name);
     }
 
+    /// The defeat card shows the creature that just fought no bigger than its arena print, which is
+    /// still uploaded: sharing it spares decoding and uploading the full-size icon for a few seconds.
+    [Fact]
+    public void The_defeat_card_shows_the_fighters_arena_print()
+    {
+        gm.player = CreatureConf.list.First(c => c.Icon == "Giraffe");
+        gm.levelRes = false;
+        DialogManager.I.Open(PageConf.FailDialog, true, "", () => { });
+        host.Step(GameWorld.Dt);
+        var picture = Object.FindObjectOfType<FailDialog>()!.transform.FindDeep("Creature")!.GetComponent<Image>()!.sprite!.texture;
+        Assert.Same(Resources.LoadTexture("Creature/Icon/" + gm.player.Icon, CreatureTemplates.PrintSize), picture);
+    }
+
     [Fact]
     public void Result_view_stops_the_music_clears_the_held_buttons_and_opens_its_dialog_after_a_second()
     {

@@ -81,7 +81,9 @@ public static class ResultTemplates
         string icon = GameManager.I?.player?.Icon is { Length: > 0 } name ? name : "Pig";
         var pic = UiKit.Rect(card, "Creature", new Vector2(0, 110), new Vector2(380, 380));
         var img = pic.gameObject.AddComponent<Image>();
-        img.sprite = Resources.Load<Sprite>("Creature/Icon/" + icon);
+        // The arena's print of the creature that just fought: still uploaded, and no smaller than shown.
+        var print = Resources.LoadTexture("Creature/Icon/" + icon, CreatureTemplates.PrintSize);
+        img.sprite = print != null ? Sprite.Create(print) : null;
         img.color = new Color(0.75f, 0.78f, 0.9f, 1);
         img.raycastTarget = false;
         img.preserveAspect = true;
