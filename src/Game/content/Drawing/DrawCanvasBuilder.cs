@@ -140,7 +140,7 @@ public static class DrawCanvasBuilder
         go.transform.localScale = new Vector3(size, size, 1);
         var mr = go.AddComponent<MeshRenderer>();
         // The card always shows with the paper and its middle is opaque: leaving that part out of the
-        // paper saves shading half a screen of pixels twice.
+        // paper saves shading half a screen of pixels that the card paints over anyway.
         var hole = (CardSize - 2 * CardRim * Vector2.one) * UnitsPerIconPixel / size;
         mr.mesh = PaperAround(hole.x, hole.y);
         var tex = Resources.Load<Texture2D>("UI/paper_tile");
