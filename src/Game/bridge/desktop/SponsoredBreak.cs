@@ -78,8 +78,7 @@ public sealed class SponsoredBreak : MonoBehaviour
         var icon = UiKit.Image(iconHolder, "Icon", null, Vector2.zero, new Vector2(340, 340));
         // The arena's own print of the creature: it is shown about as big as here, is often still
         // uploaded, and a full-size icon would be decoded and uploaded afresh for a few seconds.
-        var star = Resources.LoadTexture("Creature/Icon/" + Stars[Random.Range(0, Stars.Length)], CreatureTemplates.PrintSize);
-        icon.sprite = star != null ? Sprite.Create(star) : null;
+        icon.sprite = CreatureTemplates.PrintSprite(Stars[Random.Range(0, Stars.Length)]);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         brk.icon = icon.rectTransform;

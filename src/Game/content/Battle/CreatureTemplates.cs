@@ -31,17 +31,24 @@ public static class CreatureTemplates
         }
     }
 
+    /// A creature's icon at the arena's print size: one upload shared by the fighter and every card
+    /// that shows it at that size or smaller. Null when the icon is missing.
+    public static Texture2D? Print(string icon) => Resources.LoadTexture("Creature/Icon/" + icon, PrintSize);
+
+    /// The print as a sprite for an interface image; null when the icon is missing.
+    public static Sprite? PrintSprite(string icon) => Print(icon) is { } t ? Sprite.Create(t) : null;
+
     static Parts PartsOf(CreatureModelData m)
     {
         if (parts.TryGetValue(m.Name, out var p))
         {
             // An icon that was missing when first asked for may have been made since.
-            p.print.mainTexture ??= Resources.LoadTexture("Creature/Icon/" + m.Name, PrintSize);
+            p.print.mainTexture ??= Print(m.Name);
             return p;
         }
         var print = new Material(m.Name + "_print")
         {
-            mainTexture = Resources.LoadTexture("Creature/Icon/" + m.Name, PrintSize),
+            mainTexture = Print(m.Name),
             // The icon's clear margin around the silhouette must not show.
             alphaCutoff = 0.5f,
             // The art is already shaded; light would only dull it.

@@ -175,7 +175,6 @@ public static class SceneryKit
         return new Mesh(cyl.name) { vertices = cyl.vertices[..keep], normals = cyl.normals[..keep], uv = cyl.uv[..keep], triangles = cyl.triangles[..(6 * seg)] };
     }
 
-    /// The cube's bottom face comes last: four corners and two triangles.
     /// The faces of a flat-shaded mesh whose normals point along `normal`, with only the vertices they use.
     static Mesh FacesToward(Mesh m, Vector3 normal, string name)
     {
@@ -198,6 +197,7 @@ public static class SceneryKit
         return new Mesh(name) { vertices = v.ToArray(), normals = n.ToArray(), uv = uv.ToArray(), triangles = t.ToArray() };
     }
 
+    /// The cube's bottom face comes last: four corners and two triangles.
     static Mesh WithoutBottomFace(Mesh cube) => new("Slab")
     {
         vertices = cube.vertices[..^4], normals = cube.normals[..^4], uv = cube.uv[..^4], triangles = cube.triangles[..^6],

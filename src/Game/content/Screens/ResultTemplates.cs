@@ -82,8 +82,7 @@ public static class ResultTemplates
         var pic = UiKit.Rect(card, "Creature", new Vector2(0, 110), new Vector2(380, 380));
         var img = pic.gameObject.AddComponent<Image>();
         // The arena's print of the creature that just fought: still uploaded, and no smaller than shown.
-        var print = Resources.LoadTexture("Creature/Icon/" + icon, CreatureTemplates.PrintSize);
-        img.sprite = print != null ? Sprite.Create(print) : null;
+        img.sprite = CreatureTemplates.PrintSprite(icon);
         img.color = new Color(0.75f, 0.78f, 0.9f, 1);
         img.raycastTarget = false;
         img.preserveAspect = true;
